@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using WyrmArena.Platform;
+using WyrmArena.Scene;
+
+namespace WyrmArena.Hosting;
+
+/// <summary>
+/// The host without a window: a fixed step of 1/60 s, an in-memory store unless given one,
+/// recorded sounds and scripted ads. Tests, the benchmark and --headless run the game here.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(int seed = 1, IKeyValueStore? store = null, ITextResources? texts = null, bool developerMode = false, TextWriter? log = null)
+    {
+        this.store = store ?? new MemoryKeyValueStore();
+        audio = new RecordingAudio(AssetLocator.ClipLengths());
+        ads = new ScriptedAds();
+        app = new BasicAppServices(log, developerMode);
+        runtime = new Runtime(seed, this.store, texts ?? new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app);
+        scene = new GameScene(runtime);
+    }
+
+    public Runtime runtime { get; }
+    public GameScene scene { get; }
+    public IKeyValueStore store { get; }
+    public RecordingAudio audio { get; }
+    public ScriptedAds ads { get; }
+    public BasicAppServices app { get; }
+    public Input input => runtime.input;
+
+    public HeadlessHost Start()
+    {
+        scene.Start();
+        return this;
+    }
+
+    /// <summary>One frame. Keys pressed before it count as gone down in it.</summary>
+    public void Step()
+    {
+        runtime.Step(scene);
+        runtime.input.BeginFrame();
+    }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void PressKey(Key key) => runtime.input.PressKey(key);
+
+    /// <summary>A pointer press and release at a canvas point, as a click.</summary>
+    public void Click(Vector2 canvasPoint)
+    {
+        runtime.ui.PointerDown(canvasPoint);
+        runtime.ui.PointerUp(canvasPoint);
+    }
+
+    /// <summary>Clicks the centre of an interface node.</summary>
+    public void Click(SceneNode node)
+    {
+        var p = node.position;
+        Click(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames and returns the one-line JSON summary.</summary>
+    public static string RunSummary(int seed, int frames, Action<HeadlessHost>? configure = null, IKeyValueStore? store = null)
+    {
+        var host = new HeadlessHost(seed, store);
+        configure?.Invoke(host);
+        var watch = Stopwatch.StartNew();
+        host.Start();
+        host.Run(frames);
+        watch.Stop();
+        host.store.Flush();
+        return host.Summary(frames, watch.Elapsed.TotalMilliseconds);
+    }
+
+    public string Summary(int frames, double elapsedMs)
+    {
+        var summary = new JsonObject { ["seed"] = runtime.random.seed, ["frames"] = frames };
+        scene.Describe(summary);
+        summary["elapsedMs"] = Math.Round(elapsedMs, 1);
+        return summary.ToJsonString();
+    }
+}

@@ -1,0 +1,24 @@
+namespace WyrmArena.Platform;
+
+/// <summary>The simulation clock. Both hosts advance it by exactly one fixed step per frame.</summary>
+public sealed class GameTime
+{
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>Seconds of the current frame.</summary>
+    public float deltaTime { get; private set; } = FixedStep;
+
+    /// <summary>Game clock in seconds since the runtime started.</summary>
+    public float time { get; private set; }
+
+    public long frameCount { get; private set; }
+
+    public int targetFrameRate { get; set; } = 60;
+
+    public void Advance(float step)
+    {
+        deltaTime = step;
+        time += step;
+        frameCount++;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace WyrmArena.Platform;
+
+/// <summary>Keys the game asks about.</summary>
+public enum Key
+{
+    None, M, H, Q, W, A, S, D, Up, Down, Left, Right, Space, Escape, F11, Enter, Backspace,
+}
+
+/// <summary>
+/// This frame's input as the host saw it: keys that went down, keys held, typed characters,
+/// and the desktop's steering sources (keyboard axis, gamepad stick, mouse position, fire).
+/// </summary>
+public sealed class Input
+{
+    readonly bool[] down = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
+    readonly List<char> typed = new(16);
+
+    /// <summary>True when the key went down in this frame.</summary>
+    public bool GetKeyDown(Key key) => down[(int)key];
+    public bool GetKey(Key key) => held[(int)key];
+    public IReadOnlyList<char> typedCharacters => typed;
+
+    /// <summary>Keyboard or gamepad steering this frame, zero when none.</summary>
+    public Vector2 moveAxis { get; set; }
+
+    /// <summary>The pointer on the canvas (reference pixels), when the host has a pointer.</summary>
+    public Vector2? pointerPosition { get; set; }
+
+    /// <summary>True while the pointer is held down over no interface element.</summary>
+    public bool pointerHeldOnField { get; set; }
+
+    /// <summary>Fire held by keyboard, mouse or gamepad.</summary>
+    public bool fireHeld { get; set; }
+
+    public void BeginFrame()
+    {
+        Array.Clear(down);
+        typed.Clear();
+    }
+
+    public void PressKey(Key key)
+    {
+        down[(int)key] = true;
+        held[(int)key] = true;
+    }
+
+    public void ReleaseKey(Key key) => held[(int)key] = false;
+
+    public void TypeCharacter(char c) => typed.Add(c);
+}

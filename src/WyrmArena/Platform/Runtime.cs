@@ -1,0 +1,65 @@
+namespace WyrmArena.Platform;
+
+/// <summary>What the game needs of the host, each frame.</summary>
+public interface IGameLoop
+{
+    /// <summary>The game's one per-frame step.</summary>
+    void Frame();
+}
+
+/// <summary>
+/// The game's runtime: the scene, the clock, delayed calls, random numbers, input, the store,
+/// text resources, sound, ads and application services. A host builds one and steps it; the
+/// game reaches it through <see cref="current"/>, which the game scene sets.
+/// </summary>
+public sealed class Runtime
+{
+    public static Runtime current { get; private set; } = null!;
+
+    public Runtime(int seed, IKeyValueStore store, ITextResources texts, IAudioBackend audio, IAdMediation ads, IAppServices app)
+    {
+        time = new GameTime();
+        scheduler = new Scheduler(time);
+        random = new GameRandom(seed);
+        scene = new Scene();
+        ui = new Ui.UiSystem(scene);
+        this.store = store;
+        this.texts = texts;
+        this.audio = audio;
+        this.ads = ads;
+        this.app = app;
+        debug.enabled = app.developerMode;
+    }
+
+    public GameTime time { get; }
+    public Scheduler scheduler { get; }
+    public GameRandom random { get; }
+    public Scene scene { get; }
+    public Ui.UiSystem ui { get; }
+    public Input input { get; } = new();
+    public Tweener tweener { get; } = new();
+    public DebugDraw debug { get; } = new();
+    public IKeyValueStore store { get; }
+    public ITextResources texts { get; }
+    public IAudioBackend audio { get; }
+    public IAdMediation ads { get; }
+    public IAppServices app { get; }
+
+    /// <summary>Makes this runtime the one the game reaches.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// One fixed step: the clock, typed text, the game's frame, then delayed calls and
+    /// routines, then tweens and effects. The host reads the scene afterwards to draw it.
+    /// </summary>
+    public void Step(IGameLoop game)
+    {
+        time.Advance(GameTime.FixedStep);
+        debug.Clear();
+        ui.Type(input);
+        game.Frame();
+        scheduler.Update();
+        tweener.Update(time.deltaTime);
+        ui.UpdateEffects(time.deltaTime);
+    }
+}

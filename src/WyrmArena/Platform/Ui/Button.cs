@@ -1,0 +1,36 @@
+namespace WyrmArena.Platform.Ui;
+
+/// <summary>
+/// A control that calls <see cref="onClick"/> when a press is released over it. It shows its
+/// state through the <see cref="UiImage"/> on the same node: darker while pressed.
+/// </summary>
+public sealed class Button : UiElement
+{
+    public Button() => raycastTarget = true;
+
+    public Action? onClick { get; set; }
+    public bool interactable { get; set; } = true;
+    public bool isPressed { get; private set; }
+    /// <summary>True while the pointer rests over the button (desktop hover).</summary>
+    public bool isHovered { get; set; }
+
+    protected internal override void PointerDown(PointerEvent e)
+    {
+        isPressed = interactable;
+        base.PointerDown(e);
+    }
+
+    protected internal override void PointerUp(PointerEvent e)
+    {
+        bool click = isPressed && Contains(e.position);
+        isPressed = false;
+        base.PointerUp(e);
+        if (click && interactable) onClick?.Invoke();
+    }
+
+    /// <summary>Presses and releases the button in place, as a click would.</summary>
+    public void Click()
+    {
+        if (interactable) onClick?.Invoke();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace WyrmArena.Platform.Ui;
+
+/// <summary>
+/// Pointer dispatch over the canvas. The element drawn last under the pointer (children over
+/// their parents, later siblings over earlier ones) gets the press; drag and release go to the
+/// element that got the press. Typed characters go to the focused text field.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly Scene scene;
+    UiElement? pressed;
+
+    public UiSystem(Scene scene) => this.scene = scene;
+
+    public UiElement? pressedElement => pressed;
+    public TextInput? focusedInput { get; private set; }
+
+    /// <summary>The top-most active element under the point that takes presses, or none.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        UiElement? hit = null;
+        Walk(scene.canvas, point, ref hit);
+        return hit;
+    }
+
+    static void Walk(SceneNode node, Vector2 point, ref UiElement? hit)
+    {
+        if (!node.activeSelf || node.removed) return;
+        if (node.uiElement is { raycastTarget: true } ui && ui.Contains(point)) hit = ui;
+        for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i), point, ref hit);
+    }
+
+    /// <summary>Returns true when an element took the press.</summary>
+    public bool PointerDown(Vector2 point)
+    {
+        pressed = HitTest(point);
+        var input = pressed as TextInput;
+        if (focusedInput is not null && focusedInput != input) focusedInput.focused = false;
+        focusedInput = input;
+        pressed?.PointerDown(new PointerEvent(point));
+        return pressed is not null;
+    }
+
+    public void PointerDrag(Vector2 point)
+    {
+        if (pressed is { attached: true } p && p.node.activeInHierarchy) p.Drag(new PointerEvent(point));
+    }
+
+    public void PointerUp(Vector2 point)
+    {
+        var p = pressed;
+        pressed = null;
+        if (p is { attached: true }) p.PointerUp(new PointerEvent(point));
+    }
+
+    /// <summary>Gives this frame's typed characters to the focused text field.</summary>
+    public void Type(Input input)
+    {
+        if (focusedInput is not { focused: true } field || !field.node.activeInHierarchy) return;
+        foreach (var c in input.typedCharacters) field.Type(c);
+        if (input.GetKeyDown(Key.Backspace)) field.Backspace();
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) field.focused = false;
+    }
+
+    /// <summary>Steps every playing particle effect on the canvas.</summary>
+    public void UpdateEffects(float deltaTime) => UpdateEffects(scene.canvas, deltaTime);
+
+    static void UpdateEffects(SceneNode node, float deltaTime)
+    {
+        if (node.GetComponent<ParticleEffect>() is ParticleEffect fx) fx.Update(deltaTime);
+        for (int i = 0; i < node.childCount; i++) UpdateEffects(node.GetChild(i), deltaTime);
+    }
+}

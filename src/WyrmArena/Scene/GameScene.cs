@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Scene;
+
+/// <summary>
+/// The composition root: builds every manager, the templates and the interface, then runs the
+/// scene-start steps in their required order. Its frame is the match manager's frame step.
+/// </summary>
+public sealed class GameScene : IGameLoop
+{
+    public GameScene(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.MakeCurrent();
+
+        // Creation: the managers reached through a static field register themselves.
+        gamePlay = new GamePlayManager(runtime, runtime.scene.camera);
+    }
+
+    public Runtime runtime { get; }
+    public GamePlayManager gamePlay { get; }
+    public bool started { get; private set; }
+
+    /// <summary>Scene start, in the order the managers depend on each other.</summary>
+    public void Start()
+    {
+        if (started) return;
+        started = true;
+        gamePlay.Start();
+    }
+
+    public void Frame() => gamePlay.MyUpdate();
+
+    /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
+    public void Describe(JsonObject summary)
+    {
+        summary["gameState"] = gamePlay.gameState.ToString();
+    }
+}
