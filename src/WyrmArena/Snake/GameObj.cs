@@ -1,0 +1,46 @@
+using System.Numerics;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Snake;
+
+/// <summary>
+/// The game's own record of a thing on the field. Rules read and write the record; the scene
+/// node that draws it mirrors every write of <see cref="Position"/> and <see cref="Scale"/>.
+/// </summary>
+public class GameObj
+{
+    Vector3 _position;
+    float _scale;
+
+    public Vector3 Position
+    {
+        get => _position;
+        set
+        {
+            _position = value;
+            if (sceneNode is not null) sceneNode.position = value;
+        }
+    }
+
+    public float Scale
+    {
+        get => _scale;
+        set
+        {
+            _scale = value;
+            if (sceneNode is not null) sceneNode.localScale = new Vector3(value, value, value);
+        }
+    }
+
+    /// <summary>The node that draws this object, or none.</summary>
+    public SceneNode? sceneNode { get; set; }
+
+    public SpriteRenderer? Sprite { get; set; }
+
+    public bool isLive { get; set; } = true;
+}
+
+/// <summary>One segment of a snake, the head included.</summary>
+public sealed class BodyPart : GameObj
+{
+}
