@@ -9,7 +9,10 @@ public sealed class GameTime
     public float deltaTime { get; private set; } = FixedStep;
 
     /// <summary>Game clock in seconds since the runtime started.</summary>
-    public float time { get; private set; }
+    public float time => (float)preciseTime;
+
+    /// <summary>The game clock kept in double precision, so due times do not drift over long runs.</summary>
+    public double preciseTime { get; private set; }
 
     public long frameCount { get; private set; }
 
@@ -18,7 +21,7 @@ public sealed class GameTime
     public void Advance(float step)
     {
         deltaTime = step;
-        time += step;
+        preciseTime += step;
         frameCount++;
     }
 }

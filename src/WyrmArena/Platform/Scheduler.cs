@@ -11,7 +11,7 @@ public sealed class Scheduler
         public string? name;
         public Action? action;
         public IEnumerator<Wait>? routine;
-        public float dueTime;
+        public double dueTime;
         public long order;
         public bool cancelled;
         public bool isRoutine;
@@ -31,7 +31,7 @@ public sealed class Scheduler
     public void Invoke(string name, float seconds, Action action)
     {
         var e = Rent();
-        e.name = name; e.action = action; e.dueTime = clock.time + seconds;
+        e.name = name; e.action = action; e.dueTime = clock.preciseTime + seconds;
         pending.Add(e);
     }
 
@@ -68,7 +68,7 @@ public sealed class Scheduler
     /// <summary>Runs everything that has come due, in scheduling order.</summary>
     public void Update()
     {
-        float now = clock.time;
+        double now = clock.preciseTime;
         due.Clear();
         for (int i = 0; i < pending.Count; i++)
         {
@@ -100,7 +100,7 @@ public sealed class Scheduler
     {
         if (!e.cancelled && e.routine!.MoveNext())
         {
-            e.dueTime = clock.time + Math.Max(0f, e.routine.Current.seconds);
+            e.dueTime = clock.preciseTime + Math.Max(0f, e.routine.Current.seconds);
             e.order = nextOrder++;
             pending.Add(e);
             return;
