@@ -1,0 +1,100 @@
+using System.Numerics;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Boosters;
+
+/// <summary>
+/// Places booster pickups on the field (7 at scene start, then one every 2 to 6 s while fewer
+/// than 8 lie there) and parks picked-up ones for reuse.
+/// </summary>
+public sealed class Booster_Snake_Manager
+{
+    public const int StartCount = 7;
+    public const int SortingOrder = -20000;
+
+    public static Booster_Snake_Manager instance { get; private set; } = null!;
+
+    static readonly Vector3 parkingPoint = new(200, 200, 0);
+
+    readonly Runtime runtime;
+    readonly Template[] templates;
+
+    /// <param name="templates">The visible object of each kind, indexed by <see cref="BoosterType"/>.</param>
+    public Booster_Snake_Manager(Runtime runtime, Template grow2xTemplate, Template ghostTemplate, Template magnetTemplate)
+    {
+        this.runtime = runtime;
+        templates = [grow2xTemplate, ghostTemplate, magnetTemplate];
+    }
+
+    public List<Booster> activeBoosters { get; } = new(8);
+    public List<Booster> passiveBoosters { get; } = new(8);
+    public float nextBoosterTime { get; set; } = 1f;
+
+    /// <summary>Boosters picked up by any snake since the scene started.</summary>
+    public int pickedUpCount { get; private set; }
+
+    public void Start()
+    {
+        instance = this;
+        activeBoosters.Clear();
+        passiveBoosters.Clear();
+        for (int i = 0; i < StartCount; i++) SpawnNewBooster();
+        nextBoosterTime = 5f;
+    }
+
+    /// <summary>The spawn timer, once a frame after the collision passes.</summary>
+    public void MyUpdate()
+    {
+        nextBoosterTime -= runtime.time.deltaTime;
+        if (nextBoosterTime < 0f)
+        {
+            nextBoosterTime = runtime.random.Range(2f, 6f);
+            SpawnNewBooster();
+        }
+    }
+
+    public void SpawnNewBooster()
+    {
+        if (activeBoosters.Count > 7) return;
+        ActivateBooster((BoosterType)runtime.random.Range(0, 3));
+    }
+
+    public void ActivateBooster(BoosterType type)
+    {
+        for (int i = 0; i < passiveBoosters.Count; i++)
+        {
+            var parked = passiveBoosters[i];
+            if (parked.boosterType != type) continue;
+            parked.Position = RandomPoint();
+            activeBoosters.Add(parked);
+            parked.isLive = true;
+            passiveBoosters.RemoveAt(i);
+            return;
+        }
+        // Scale is set before the object is attached: it only sets the pickup reach, and the
+        // visible object keeps the size its template gave it.
+        var booster = new Booster { boosterType = type, Scale = 1.5f };
+        var node = templates[(int)type].Instantiate(runtime.scene, parkingPoint);
+        booster.sceneNode = node;
+        booster.Position = RandomPoint();
+        booster.isLive = true;
+        activeBoosters.Add(booster);
+    }
+
+    /// <summary>Takes a picked-up booster off the field and parks it for reuse.</summary>
+    public void PassiveBooster(Booster passiveBooster)
+    {
+        activeBoosters.Remove(passiveBooster);
+        passiveBoosters.Add(passiveBooster);
+        passiveBooster.Position = parkingPoint;
+        passiveBooster.isLive = false;
+        pickedUpCount++;
+    }
+
+    Vector3 RandomPoint()
+    {
+        int x = runtime.random.Range(1, 100);
+        int y = runtime.random.Range(1, 100);
+        return new Vector3(Math.Clamp(x, 1, 99), Math.Clamp(y, 1, 99), 0);
+    }
+}
