@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using WyrmArena.Audio;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 
@@ -17,10 +18,12 @@ public sealed class GameScene : IGameLoop
 
         // Creation: the managers reached through a static field register themselves.
         gamePlay = new GamePlayManager(runtime, runtime.scene.camera);
+        audio = SoundSettings.CreateAudioManager(runtime);
     }
 
     public Runtime runtime { get; }
     public GamePlayManager gamePlay { get; }
+    public AudioManager audio { get; }
     public bool started { get; private set; }
 
     /// <summary>Scene start, in the order the managers depend on each other.</summary>
@@ -29,6 +32,7 @@ public sealed class GameScene : IGameLoop
         if (started) return;
         started = true;
         gamePlay.Start();
+        audio.Start();
     }
 
     public void Frame() => gamePlay.MyUpdate();
@@ -37,5 +41,6 @@ public sealed class GameScene : IGameLoop
     public void Describe(JsonObject summary)
     {
         summary["gameState"] = gamePlay.gameState.ToString();
+        summary["soundsPlayed"] = audio.soundsPlayed;
     }
 }

@@ -1,0 +1,73 @@
+using WyrmArena.Platform;
+
+namespace WyrmArena.Audio;
+
+/// <summary>
+/// Plays the music and the effects by name. Effects are fire-and-forget: each gets its own
+/// short-lived emitter under the manager's node, so any number of them can overlap.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public const string MusicName = "BG";
+
+    public static AudioManager audioManager { get; private set; } = null!;
+
+    /// <summary>The manager's own node; emitters are made its children.</summary>
+    public static SceneNode instance { get; private set; } = null!;
+
+    /// <summary>The manager's own sound source, used only for music.</summary>
+    public static SoundSource musicPlayer { get; private set; } = null!;
+
+    // The static operations need the template without a reference to the manager.
+    static Template sharedEmitterTemplate = null!;
+
+    /// <summary>Creation: builds the registry and registers the manager for the static operations.</summary>
+    public AudioManager(SceneNode node, IReadOnlyList<SoundClip> audioSources, Template emitterTemplate)
+    {
+        node.AddComponent(this);
+        this.audioSources = audioSources;
+        this.emitterTemplate = emitterTemplate;
+        audioManager = this;
+        audioClips = new Dictionary<string, SoundClip>();
+        // A repeated clip name is a fault of the scene's data, so Add is allowed to throw.
+        foreach (var clip in audioSources) audioClips.Add(clip.name, clip);
+        instance = node;
+        sharedEmitterTemplate = emitterTemplate;
+        musicPlayer = node.GetComponent<SoundSource>()
+            ?? throw new InvalidOperationException("The audio manager's node needs a sound source");
+    }
+
+    public IReadOnlyList<SoundClip> audioSources { get; }
+    public Template emitterTemplate { get; }
+    public Dictionary<string, SoundClip> audioClips { get; }
+
+    /// <summary>One-shot effects started so far, for the run summary.</summary>
+    public int soundsPlayed { get; private set; }
+
+    /// <summary>Scene start: the music begins and loops across every match.</summary>
+    public void Start() => PlayMusic(MusicName);
+
+    /// <summary>Loops the music of that name; the same name again restarts it without loading it again.</summary>
+    public static void PlayMusic(string name)
+    {
+        if (musicPlayer.clip is null || musicPlayer.clip.name != name)
+        {
+            musicPlayer.clip = Runtime.current.audio.Load("Audio/" + name);
+            musicPlayer.Stop();
+        }
+        musicPlayer.loop = true;
+        musicPlayer.Play();
+    }
+
+    /// <summary>Plays the registered effect once on a new emitter; an unknown name plays nothing.</summary>
+    public static void PlaySoundOnce(string name)
+    {
+        if (!audioManager.audioClips.TryGetValue(name, out var clip)) return;
+        var emitter = sharedEmitterTemplate.Instantiate(Runtime.current.scene, instance.position, instance);
+        emitter.GetComponent<Audio>()!.PlaySoundOnce(clip);
+        audioManager.soundsPlayed++;
+    }
+
+    /// <summary>The handler buttons of the scene are wired to.</summary>
+    public void PlayBTN() => PlaySoundOnce("BTN");
+}

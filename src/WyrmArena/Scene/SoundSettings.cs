@@ -1,0 +1,33 @@
+using WyrmArena.Audio;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Scene;
+
+/// <summary>The scene's sound settings: the effect clips and the emitter template the audio manager is built with.</summary>
+public static class SoundSettings
+{
+    public static readonly string[] EffectNames = ["KILL", "FAIL", "SUCC", "BTN"];
+
+    public static AudioManager CreateAudioManager(Runtime runtime)
+    {
+        var node = runtime.scene.CreateNode("AudioManager");
+        node.AddComponent(new SoundSource(runtime.audio));
+        return new AudioManager(node, EffectClips(runtime.audio), EmitterTemplate(runtime.audio));
+    }
+
+    static List<SoundClip> EffectClips(IAudioBackend audio)
+    {
+        var clips = new List<SoundClip>(EffectNames.Length);
+        foreach (var name in EffectNames)
+            if (audio.Load("Audio/" + name) is SoundClip clip) clips.Add(clip);
+        return clips;
+    }
+
+    static Template EmitterTemplate(IAudioBackend audio) => new("AudioEmitter", () =>
+    {
+        var node = new SceneNode("AudioEmitter");
+        node.AddComponent(new SoundSource(audio));
+        node.AddComponent(new WyrmArena.Audio.Audio());
+        return node;
+    });
+}
