@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using WyrmArena.Control;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Ui;
 
 namespace WyrmArena.Scene;
 
@@ -17,10 +19,19 @@ public sealed class GameScene : IGameLoop
 
         // Creation: the managers reached through a static field register themselves.
         gamePlay = new GamePlayManager(runtime, runtime.scene.camera);
+
+        gui = InterfaceLayout.Build(runtime);
+        gamePlay.guiManager = gui;
+        leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
+        gamePlay.leaderboard = leaderboard;
+        // The names part takes gui.nameField as its name field, and the Play button's click
+        // starts a match (gamePlay.StartGame(false)), once the match manager offers it.
     }
 
     public Runtime runtime { get; }
     public GamePlayManager gamePlay { get; }
+    public GUIManagerScript gui { get; }
+    public LeadrboardManager leaderboard { get; }
     public bool started { get; private set; }
 
     /// <summary>Scene start, in the order the managers depend on each other.</summary>
@@ -29,6 +40,10 @@ public sealed class GameScene : IGameLoop
         if (started) return;
         started = true;
         gamePlay.Start();
+        Snake_MoveJoystick.Start();
+        gui.fireJoystick.Start();
+        leaderboard.Start();
+        gui.Start();
     }
 
     public void Frame() => gamePlay.MyUpdate();
