@@ -26,12 +26,16 @@ public sealed class GameScene : IGameLoop
         gamePlay.leaderboard = leaderboard;
         // The names part takes gui.nameField as its name field, and the Play button's click
         // starts a match (gamePlay.StartGame(false)), once the match manager offers it.
+        desktopSteering = new DesktopSteering(runtime);
+        autopilot = new Autopilot(runtime, gui);
     }
 
     public Runtime runtime { get; }
     public GamePlayManager gamePlay { get; }
     public GUIManagerScript gui { get; }
     public LeadrboardManager leaderboard { get; }
+    public DesktopSteering desktopSteering { get; }
+    public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
     /// <summary>Scene start, in the order the managers depend on each other.</summary>
@@ -46,7 +50,13 @@ public sealed class GameScene : IGameLoop
         gui.Start();
     }
 
-    public void Frame() => gamePlay.MyUpdate();
+    public void Frame()
+    {
+        // Input first: the desktop's steering, then the autopilot over it when it plays.
+        desktopSteering.MyUpdate();
+        autopilot.MyUpdate();
+        gamePlay.MyUpdate();
+    }
 
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)
