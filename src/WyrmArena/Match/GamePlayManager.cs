@@ -1,5 +1,7 @@
 using System.Numerics;
 using WyrmArena.Platform;
+using WyrmArena.Snake;
+using WyrmArena.Ui;
 
 namespace WyrmArena.Match;
 
@@ -25,6 +27,18 @@ public sealed class GamePlayManager
     public Camera myCamera { get; }
     public GameState gameState { get; set; }
 
+    /// <summary>Number of computer snakes kept in the arena.</summary>
+    public static int enemyCount = 15;
+
+    /// <summary>Every snake of the arena, in order of insertion.</summary>
+    public List<Player> allPlayers = new();
+
+    /// <summary>The human's snake; none before the first match.</summary>
+    public Player? myPlayer;
+
+    public GUIManagerScript guiManager = null!;
+    public LeadrboardManager leaderboard = null!;
+
     /// <summary>Scene start: the camera goes over the middle of the field, keeping its depth.</summary>
     public void Start()
     {
@@ -35,5 +49,6 @@ public sealed class GamePlayManager
     /// <summary>The arena's frame.</summary>
     public void MyUpdate()
     {
+        if (gameState == GameState.InGame) leaderboard.MyUpdate();
     }
 }

@@ -16,6 +16,7 @@ public class SceneNode
     Vector3 _localPosition;
     Vector3 _localScale = Vector3.One;
     float _localRotation;
+    Vector2 _size;
 
     public SceneNode(string name = "node")
     {
@@ -48,7 +49,14 @@ public class SceneNode
     }
 
     /// <summary>Interface layout: the element's size in its own units (reference pixels on the canvas).</summary>
-    public Vector2 size { get; set; }
+    public Vector2 size
+    {
+        get => stretch && parent is not null ? parent.size : _size;
+        set => _size = value;
+    }
+
+    /// <summary>Interface layout: the node takes its parent's rectangle, so a full-screen panel follows the canvas as it widens.</summary>
+    public bool stretch { get; set; }
 
     /// <summary>Interface layout: the point of the parent's rectangle (0..1 on each axis) the local position is measured from.</summary>
     public Vector2 anchor { get; set; } = new(0.5f, 0.5f);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using WyrmArena.Match;
 using WyrmArena.Platform;
 
 namespace WyrmArena.Progression;
@@ -49,7 +51,8 @@ public static class Items
         set
         {
             SetInt("coinCountPlayerHas", value);
-            // The coin label follows (the screens' coinCountTxt, reached through the match manager) once the screens exist.
+            if (GamePlayManager.instance?.guiManager is { } screens)
+                screens.coinCountTxt.text = value.ToString(CultureInfo.InvariantCulture);
         }
     }
 

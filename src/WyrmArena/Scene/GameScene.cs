@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using WyrmArena.Audio;
+using WyrmArena.Control;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Ui;
 
 namespace WyrmArena.Scene;
 
@@ -19,11 +21,24 @@ public sealed class GameScene : IGameLoop
         // Creation: the managers reached through a static field register themselves.
         gamePlay = new GamePlayManager(runtime, runtime.scene.camera);
         audio = SoundSettings.CreateAudioManager(runtime);
+
+        gui = InterfaceLayout.Build(runtime);
+        gamePlay.guiManager = gui;
+        leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
+        gamePlay.leaderboard = leaderboard;
+        // The names part takes gui.nameField as its name field, and the Play button's click
+        // starts a match (gamePlay.StartGame(false)), once the match manager offers it.
+        desktopSteering = new DesktopSteering(runtime);
+        autopilot = new Autopilot(runtime, gui);
     }
 
     public Runtime runtime { get; }
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
+    public GUIManagerScript gui { get; }
+    public LeadrboardManager leaderboard { get; }
+    public DesktopSteering desktopSteering { get; }
+    public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
     /// <summary>Scene start, in the order the managers depend on each other.</summary>
@@ -33,9 +48,19 @@ public sealed class GameScene : IGameLoop
         started = true;
         gamePlay.Start();
         audio.Start();
+        Snake_MoveJoystick.Start();
+        gui.fireJoystick.Start();
+        leaderboard.Start();
+        gui.Start();
     }
 
-    public void Frame() => gamePlay.MyUpdate();
+    public void Frame()
+    {
+        // Input first: the desktop's steering, then the autopilot over it when it plays.
+        desktopSteering.MyUpdate();
+        autopilot.MyUpdate();
+        gamePlay.MyUpdate();
+    }
 
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)

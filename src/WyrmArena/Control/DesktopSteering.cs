@@ -1,0 +1,71 @@
+using System.Numerics;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Control;
+
+/// <summary>
+/// The desktop's play beside the on-screen sticks: keys or a gamepad stick steer first,
+/// otherwise the cursor steers from the screen centre; held fire holds the attack burst.
+/// It feeds the same shared values the sticks publish, so the snake cannot tell them apart.
+/// </summary>
+public sealed class DesktopSteering
+{
+    /// <summary>A cursor this close to the centre points nowhere in particular, so it leaves the heading alone.</summary>
+    const float CentreDeadZone = 30f;
+
+    readonly Runtime runtime;
+    bool wasFireHeld;
+    bool burstStartedHere;
+
+    public DesktopSteering(Runtime runtime) => this.runtime = runtime;
+
+    public void MyUpdate()
+    {
+        var input = runtime.input;
+        var match = GamePlayManager.instance;
+        if (match.gameState != GameState.InGame || match.myPlayer is not { isDead: false } snake)
+        {
+            // Fire held into a match is not a new press.
+            wasFireHeld = input.fireHeld;
+            burstStartedHere = false;
+            return;
+        }
+        Steer(input);
+        Fire(input.fireHeld, snake);
+    }
+
+    void Steer(Input input)
+    {
+        if (input.moveAxis.LengthSquared() >= 1e-10f)
+        {
+            Snake_MoveJoystick.SetDirection(StickKnob.Unit(input.moveAxis));
+            return;
+        }
+        if (input.pointerPosition is not Vector2 cursor) return;
+        // A press on the interface (a stick being dragged) and a cursor over a control are not steering.
+        if (runtime.ui.pressedElement is not null || runtime.ui.HitTest(cursor) is not null) return;
+        var fromCentre = cursor - runtime.scene.canvas.size / 2f;
+        if (fromCentre.LengthSquared() <= CentreDeadZone * CentreDeadZone) return;
+        Snake_MoveJoystick.SetDirection(StickKnob.Unit(fromCentre));
+    }
+
+    /// <summary>One start per press and one end per release, and only for bursts this started: the on-screen button keeps its own.</summary>
+    void Fire(bool held, Player snake)
+    {
+        if (held == wasFireHeld) return;
+        wasFireHeld = held;
+        if (held)
+        {
+            if (Snake_FireJoystick.isDown) return;
+            burstStartedHere = true;
+            snake.StartFireJoystick();
+        }
+        else if (burstStartedHere)
+        {
+            burstStartedHere = false;
+            snake.EndFireJoystick();
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+using static WyrmArena.Scene.UiKit;
+
+namespace WyrmArena.Scene;
+
+/// <summary>The popups over the menu (end-of-match statistics, the coin offer) and the loading cover over everything.</summary>
+internal static class PopupLayout
+{
+    public sealed record Statistics(SceneNode panel, Label yourScore, Label eatenMass, Label eatenEnemy, Label survivalTime, Button close);
+
+    public sealed record CoinOffer(SceneNode panel, Button video, Button close);
+
+    public static Statistics BuildStatistics(SceneNode canvas)
+    {
+        var panel = Screen("statisticsPopUp", canvas);
+        Backdrop(panel);
+        var card = Node("StatisticsCard", panel, centre, new(0, 0), new(680, 620));
+        Panel(card, panelSolidFill, 0.2f, border: 2f);
+
+        Text(Node("YourScoreCaption", card, top, new(0, 36), new(600, 56)), "Your score", 38, muted);
+        var yourScore = Text(Node("yourScore", card, top, new(0, 96), new(600, 130)), "0", 110, gold, bold: true);
+        Panel(Node("StatisticsRule", card, top, new(0, 238), new(560, 2)), hairline, 0f);
+
+        var eaten = Row(card, "Eaten", "eatenMass", 262);
+        var kills = Row(card, "Kills", "eatenEnemy", 332);
+        var time = Row(card, "Survived", "survivalTime", 402);
+
+        var close = MakeButton(Node("StatisticsClose", card, bottom, new(0, 44), new(420, 110)), accent, 0.35f, "Continue", 52, ink);
+        close.onClick = () => panel.SetActive(false);
+        panel.SetActive(false);
+        return new Statistics(panel, yourScore, eaten, kills, time, close);
+    }
+
+    public static CoinOffer BuildCoinOffer(SceneNode canvas)
+    {
+        var panel = Screen("coinBuyPanel", canvas);
+        Backdrop(panel);
+        var card = Node("CoinOfferCard", panel, centre, new(0, 0), new(640, 470));
+        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        Text(Node("CoinOfferTitle", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
+        Picture(Node("CoinOfferIcon", card, centre, new(-80, 50), new(96, 96)), InterfaceSprites.coin, Color.white);
+        Text(Node("CoinOfferAmount", card, centre, new(50, 50), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
+        var video = MakeButton(Node("CoinOfferVideo", card, bottom, new(0, 150), new(460, 104)), accent, 0.35f, "Watch a video", 44, ink);
+        var close = MakeButton(Node("CoinOfferClose", card, bottom, new(0, 40), new(460, 90)), quiet, 0.35f, "No thanks", 38, Color.white);
+        close.onClick = () => panel.SetActive(false);
+        panel.SetActive(false);
+        return new CoinOffer(panel, video, close);
+    }
+
+    /// <summary>The cover of the first seconds: opaque, and it takes every press so nothing under it is touched.</summary>
+    public static SceneNode BuildLoadingCover(SceneNode canvas)
+    {
+        var panel = Screen("loadingPanel", canvas);
+        Panel(panel, cover, 0f).raycastTarget = true;
+        MenuLayout.Title(panel, new(0, 330));
+        Text(Node("LoadingText", panel, centre, new(0, -40), new(600, 60)), "Loading…", 40, muted);
+        return panel;
+    }
+
+    /// <summary>A dim layer that keeps presses off the menu while a popup is open.</summary>
+    static void Backdrop(SceneNode panel) => Panel(Screen(panel.name + "Backdrop", panel), backdrop, 0f).raycastTarget = true;
+
+    static Label Row(SceneNode card, string caption, string valueName, float fromTop)
+    {
+        Text(Node(valueName + "Caption", card, topLeft, new(70, fromTop), new(300, 56)), caption, 34, muted, TextAlign.Left);
+        return Text(Node(valueName, card, topRight, new(70, fromTop), new(240, 56)), "0", 38, Color.white, TextAlign.Right, bold: true);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using WyrmArena.Control;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+using WyrmArena.Progression;
+
+namespace WyrmArena.Ui;
+
+/// <summary>
+/// Owns the screens: the main menu, the in-match display, the end-of-match statistics and the
+/// loading cover. It holds the interface elements the scene built and switches and fills them
+/// for the match manager and the other parts.
+/// </summary>
+public sealed class GUIManagerScript
+{
+    const float LoadingCoverSeconds = 3f;
+
+    readonly Runtime runtime;
+
+    public GUIManagerScript(Runtime runtime) => this.runtime = runtime;
+
+    // Screens.
+    public required SceneNode mainMenuPanel;
+    public required SceneNode InGameMenuPanel;
+    public required SceneNode loadingPanel;
+
+    // Coins.
+    public required SceneNode coinInterface;
+    public required Label coinCountTxt;
+    public required SceneNode coinBuyPanel;
+    /// <summary>The coin offer's video control; the ads part connects it.</summary>
+    public required Button coinVideoBtn;
+
+    // In-match display.
+    public required Label scoreInGameTxt;
+    public required Label maxScoreInGameTxt;
+    public required Label leaderboardTxt;
+    public required Snake_MoveJoystick moveJoystick;
+    public required Snake_FireJoystick fireJoystick;
+    public required UiImage growBoosterTimeImage;
+    public required UiImage ghostBoosterTimeImage;
+    public required UiImage magnetBoosterTimeImage;
+    /// <summary>The booster stock controls and their counts; the boosters part connects and fills them.</summary>
+    public required Button growUseBtn;
+    public required Button ghostUseBtn;
+    public required Label growCountTxt;
+    public required Label ghostCountTxt;
+    public required Button growBuyBtn;
+    public required Button ghostBuyBtn;
+
+    // Main menu.
+    /// <summary>Starts a match; the match manager connects it.</summary>
+    public required Button playButton;
+    /// <summary>Where the player types a name; the names part reads it.</summary>
+    public required TextInput nameField;
+    public required Label higheScoreEndGameTxt;
+
+    // End of match.
+    public required SceneNode statisticsPopUp;
+    public required Label yourScore;
+    public required Label eatenMass;
+    public required Label eatenEnemy;
+    public required Label survivalTime;
+    public required Button statisticsCloseBtn;
+
+    /// <summary>The skin manager's switch for the shop and the coin display; the shop is always on until skins exist.</summary>
+    static bool useSkinManager => true;
+
+    /// <summary>Scene start: the main menu under the loading cover, everything else put away.</summary>
+    public void Start()
+    {
+        statisticsPopUp.SetActive(false);
+        loadingPanel.SetActive(true);
+        higheScoreEndGameTxt.text = Items.bestScore.ToString(CultureInfo.InvariantCulture);
+        mainMenuPanel.SetActive(true);
+        coinInterface.SetActive(useSkinManager);
+        // Writing the coins back fills the coin label and flushes the store.
+        Items.coinCountPlayerHas = Items.coinCountPlayerHas;
+        InGameMenuPanel.SetActive(false);
+        runtime.scheduler.Invoke(nameof(CloseLoadingPanel), LoadingCoverSeconds, CloseLoadingPanel);
+    }
+
+    /// <summary>A match starts: empty booster timers, the in-match display instead of the menu.</summary>
+    public void SetStartGameUI()
+    {
+        growBoosterTimeImage.fillAmount = 0f;
+        ghostBoosterTimeImage.fillAmount = 0f;
+        magnetBoosterTimeImage.fillAmount = 0f;
+        BadgeOf(magnetBoosterTimeImage).SetActive(false);
+        BadgeOf(ghostBoosterTimeImage).SetActive(false);
+        BadgeOf(growBoosterTimeImage).SetActive(false);
+        coinInterface.SetActive(false);
+        mainMenuPanel.SetActive(false);
+        InGameMenuPanel.SetActive(true);
+    }
+
+    /// <summary>The match has ended: the menu comes back.</summary>
+    public void SetEndGameUI()
+    {
+        coinInterface.SetActive(useSkinManager);
+        mainMenuPanel.SetActive(true);
+        InGameMenuPanel.SetActive(false);
+    }
+
+    public void CloseLoadingPanel() => loadingPanel.SetActive(false);
+
+    /// <summary>The badge a booster timer sits on; it is shown while that booster runs.</summary>
+    public static SceneNode BadgeOf(UiImage timerImage) => timerImage.node.parent ?? timerImage.node;
+}
