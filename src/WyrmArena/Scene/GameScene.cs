@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
+using WyrmArena.Collision;
+using WyrmArena.Control;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Snake;
 
 namespace WyrmArena.Scene;
 
@@ -16,10 +19,23 @@ public sealed class GameScene : IGameLoop
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
-        gamePlay = new GamePlayManager(runtime, runtime.scene.camera);
+        pools = new Pool_Manager(runtime.scene, ArenaContent.FoodPellet(), ArenaContent.FoodPelletSprites(),
+            ArenaContent.Segment(), ArenaContent.DeadPellet(), ArenaContent.DeadPelletSprites());
+        grid = new CollisionSystemManager();
+        names = new GetNameScript();
+        gamePlay = new GamePlayManager(runtime, runtime.scene.camera)
+        {
+            nameCanvas = runtime.scene.CreateNode("nameCanvas"),
+            nameLabelTemplate = ArenaContent.NameLabel(),
+            headTemplate = ArenaContent.Head(),
+            names = names,
+        };
     }
 
     public Runtime runtime { get; }
+    public Pool_Manager pools { get; }
+    public CollisionSystemManager grid { get; }
+    public GetNameScript names { get; }
     public GamePlayManager gamePlay { get; }
     public bool started { get; private set; }
 
@@ -28,14 +44,39 @@ public sealed class GameScene : IGameLoop
     {
         if (started) return;
         started = true;
+        pools.Start();
+        grid.Start();
+        // Boosters, experience limits, skin shop, screens, music and ads start here as their issues land.
+        names.Start();
         gamePlay.Start();
     }
 
-    public void Frame() => gamePlay.MyUpdate();
+    public void Frame()
+    {
+        gamePlay.MyUpdate();
+        gamePlay.DrawDebug(runtime.debug);
+    }
 
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)
     {
         summary["gameState"] = gamePlay.gameState.ToString();
+        var players = gamePlay.allPlayers;
+        int ai = 0, longest = 0;
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i] is not EnemyControl enemy) continue;
+            ai++;
+            longest = Math.Max(longest, enemy.bodyParts.Count);
+        }
+        var (food, dead, body) = grid.CountEntries();
+        summary["snakes"] = players.Count;
+        summary["aiSnakes"] = ai;
+        summary["foodPellets"] = food;
+        summary["deadPellets"] = dead;
+        summary["aiSpawned"] = gamePlay.aiSpawned;
+        summary["aiDeaths"] = gamePlay.aiDeaths;
+        summary["longestAi"] = longest;
+        summary["gridBodyEntries"] = body;
     }
 }
