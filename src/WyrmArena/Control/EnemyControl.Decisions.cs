@@ -45,20 +45,35 @@ public sealed partial class EnemyControl
         int front = grid.RayCast(h, d, 15, this);
         int right = grid.RayCast(h, Rotate(d, -s), 15, this);
         int left = grid.RayCast(h, Rotate(d, s), 15, this);
-        Vector2 proposal;
+        int right10 = 0, left10 = 0;
         if (front > 9)
         {
-            int right10 = grid.RayCast(h, Rotate(d, -s), 10, this);
-            int left10 = grid.RayCast(h, Rotate(d, s), 10, this);
-            if (right10 > 4 && left10 > 4) return;
-            if (right10 > left10) proposal = Rotate(d, -(50 - left10));
-            else if (right10 == left10) return;
-            else proposal = Rotate(d, 50 - right10);
+            right10 = grid.RayCast(h, Rotate(d, -s), 10, this);
+            left10 = grid.RayCast(h, Rotate(d, s), 10, this);
         }
-        else if (right > left) proposal = Rotate(d, -(90 - left));
-        else if (right < left) proposal = Rotate(d, 90 - right);
-        else proposal = Rotate(d, Runtime.current.random.Range(-45, 45));
+        if (!EscapeTurn(front, right, left, right10, left10, Runtime.current.random, out float turn)) return;
+        var proposal = Rotate(d, turn);
         whichDirection = new Vector3(proposal.X, proposal.Y, 0);
+    }
+
+    /// <summary>
+    /// The escape table: the turn in degrees (positive = counter-clockwise) for the probes' free
+    /// steps, or false for no proposal. The reach-10 side probes count only when front is above 9.
+    /// </summary>
+    public static bool EscapeTurn(int front, int right, int left, int right10, int left10, GameRandom random, out float turn)
+    {
+        turn = 0;
+        if (front > 9)
+        {
+            if (right10 > 4 && left10 > 4) return false;
+            if (right10 == left10) return false;
+            turn = right10 > left10 ? -(50 - left10) : 50 - right10;
+            return true;
+        }
+        if (right > left) turn = -(90 - left);
+        else if (right < left) turn = 90 - right;
+        else turn = random.Range(-45, 45);
+        return true;
     }
 
     /// <summary>The attack decision against the boosters on the field (none until the booster manager exists).</summary>

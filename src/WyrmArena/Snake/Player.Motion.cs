@@ -9,6 +9,9 @@ public partial class Player
 {
     public Vector3 direction => _direction;
 
+    /// <summary>Sets the current heading directly (fixtures and the human's match start).</summary>
+    internal void SetDirection(Vector3 heading) => _direction = heading;
+
     /// <summary>A vector scaled to unit length; zero when its length is 0.00001 or less.</summary>
     public static Vector3 Unit(Vector3 v)
     {
