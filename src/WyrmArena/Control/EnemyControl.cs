@@ -109,6 +109,8 @@ public sealed partial class EnemyControl : Player
         TurnHeadPicture(TurnRate);
     }
 
+    internal void TurnHeadPictureForTest() => TurnHeadPicture(TurnRate);
+
     /// <summary>Unsigned angle in degrees between two vectors; 0 when either is (nearly) zero.</summary>
     public static float Angle(Vector2 from, Vector2 to)
     {
