@@ -1,5 +1,8 @@
 using System.Numerics;
+using WyrmArena.Collision;
+using WyrmArena.Control;
 using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
 using WyrmArena.Snake;
 using WyrmArena.Ui;
 
@@ -8,12 +11,22 @@ namespace WyrmArena.Match;
 /// <summary>
 /// The match manager: owns the snakes of the arena, runs the arena's frame in its fixed order,
 /// follows the human's head with the camera and runs the end-of-match sequence.
+/// This is its arena side (Part 1.1): the computer snakes live here in every state.
 /// </summary>
 public sealed class GamePlayManager
 {
+    /// <summary>Number of computer snakes kept in the arena.</summary>
+    public static int enemyCount = 15;
+
     public static GamePlayManager instance { get; private set; } = null!;
 
     readonly Runtime runtime;
+
+    /// <summary>Dead computer snakes' records, waiting to become their replacements (their head objects with them).</summary>
+    readonly Stack<EnemyControl> deadEnemies = new(64);
+
+    /// <summary>The debug overlays of every head object made, for the development-view drawing pass.</summary>
+    readonly List<Enemy_Debug> debugOverlays = new(64);
 
     public GamePlayManager(Runtime runtime, Camera myCamera)
     {
@@ -25,30 +38,211 @@ public sealed class GamePlayManager
     }
 
     public Camera myCamera { get; }
+
+    /// <summary>Parent of every snake's name label (a world-space node).</summary>
+    public SceneNode? nameCanvas { get; set; }
+
+    /// <summary>Template of a name label: a node with a <see cref="Label"/>.</summary>
+    public Template? nameLabelTemplate { get; set; }
+
+    /// <summary>Template of a snake head: a sprite and the <see cref="Enemy_Debug"/> overlay.</summary>
+    public Template? headTemplate { get; set; }
+
+    public GetNameScript names { get; set; } = null!;
+
     public GameState gameState { get; set; }
 
-    /// <summary>Number of computer snakes kept in the arena.</summary>
-    public static int enemyCount = 15;
-
     /// <summary>Every snake of the arena, in order of insertion.</summary>
-    public List<Player> allPlayers = new();
+    public List<Player> allPlayers { get; private set; } = new();
 
-    /// <summary>The human's snake; none before the first match.</summary>
-    public Player? myPlayer;
+    /// <summary>The human's snake; none before the first match; after death it keeps pointing at the dead snake.</summary>
+    public Player? myPlayer { get; set; }
+
+    /// <summary>Computer snakes ever created, and computer snakes replaced after their death.</summary>
+    public int aiSpawned { get; private set; }
+    public int aiDeaths { get; private set; }
 
     public GUIManagerScript guiManager = null!;
     public LeadrboardManager leaderboard = null!;
 
-    /// <summary>Scene start: the camera goes over the middle of the field, keeping its depth.</summary>
+    /// <summary>Scene start: the computer snakes and the camera over the middle of the field.</summary>
     public void Start()
     {
         runtime.time.targetFrameRate = 60;
+        allPlayers = new List<Player>(enemyCount + 1);
+        for (int i = 0; i < enemyCount; i++) SpawnAI(null);
         myCamera.position = new Vector3(50, 50, myCamera.position.Z);
     }
 
-    /// <summary>The arena's frame.</summary>
+    /// <summary>The arena's frame (Algorithms 5).</summary>
     public void MyUpdate()
     {
+        if (runtime.app.developerMode && runtime.input.GetKeyDown(Key.M) && allPlayers.Count > 0)
+            allPlayers[0].Loose(1);
+
+        if (gameState == GameState.InGame && myPlayer is { isDead: false } human)
+        {
+            human.CommonUpdate();
+            human.MyUpdate();
+            CameraUpdate();
+        }
+
+        for (int i = 0; i < allPlayers.Count; i++)
+        {
+            var p = allPlayers[i];
+            if (p.IsPlayer() || p.isDead) continue;
+            p.CommonUpdate();
+            p.MyUpdate();
+        }
+
+        SetPlayers();
+
+        var grid = CollisionSystemManager.instance;
+        grid.CheckPlayerCollisions(allPlayers);
+        grid.PlayersToStaticCollision(allPlayers);
+        // Pass 3 (PlayersToBoosterCollision with Booster_Snake_Manager's activeBoosters) and the booster
+        // manager's MyUpdate join the frame here when the booster manager lands.
+
+        for (int i = 0; i < allPlayers.Count; i++)
+        {
+            var p = allPlayers[i];
+            if (!p.isDead) continue;
+            if (p.IsPlayer())
+            {
+                if (myPlayer is not null) allPlayers.Remove(myPlayer);
+                OnHumanDied();
+                i--;
+            }
+            else
+            {
+                ReStartEnemy(p);
+            }
+        }
+
         if (gameState == GameState.InGame) leaderboard.MyUpdate();
+    }
+
+    /// <summary>
+    /// The human's death, found in the removal step: plays "FAIL" and starts the GameOver routine
+    /// (Algorithms 9). Filled in by the human's match.
+    /// </summary>
+    void OnHumanDied()
+    {
+    }
+
+    /// <summary>Creates one computer snake and appends it; <paramref name="txt"/> is a name label to reuse.</summary>
+    public void SpawnAI(Label? txt)
+    {
+        bool reused = txt is not null;
+        var enemy = deadEnemies.Count > 0 ? deadEnemies.Pop().Recycle() : new EnemyControl();
+        aiSpawned++;
+        var p = GetUniquePosition();
+        var at = new Vector3(p.X, p.Y, 0);
+        enemy.head = MakeHead(enemy.head, at);
+        enemy.name = names.getRandomName(false);
+        if (txt is null)
+        {
+            var labelNode = nameLabelTemplate!.Instantiate(runtime.scene, at);
+            labelNode.SetParent(nameCanvas, keepWorld: true);
+            labelNode.localScale = Vector3.One;
+            txt = labelNode.GetComponent<Label>()!;
+        }
+        enemy.nameTxt = txt;
+        txt.text = enemy.name;
+        enemy.MyStart();
+        enemy.MyStart(at, reused ? 80 : runtime.random.Range(80, 300));
+        if (enemy.head.sceneNode?.GetComponent<Enemy_Debug>() is Enemy_Debug overlay)
+        {
+            overlay.id = enemy.playerID;
+            overlay.Start();
+        }
+        allPlayers.Add(enemy);
+    }
+
+    /// <summary>
+    /// A head object at <paramref name="at"/> wrapped in a new head record: the head template's
+    /// instance, or the parked head object of the dead snake whose record is being reused.
+    /// </summary>
+    BodyPart MakeHead(BodyPart? previous, Vector3 at)
+    {
+        if (previous?.sceneNode is SceneNode parked)
+        {
+            parked.position = at;
+            parked.localRotation = 0;
+            return Pool_Manager.Wrap(previous, parked);
+        }
+        var node = headTemplate!.Instantiate(runtime.scene, at);
+        node.localRotation = 0;
+        if (node.GetComponent<Enemy_Debug>() is Enemy_Debug overlay) debugOverlays.Add(overlay);
+        return Pool_Manager.Wrap(new BodyPart(), node);
+    }
+
+    /// <summary>Replaces a dead computer snake by a new one with 80 length, reusing its name label.</summary>
+    public void ReStartEnemy(Player deadEnemy)
+    {
+        allPlayers.Remove(deadEnemy);
+        aiDeaths++;
+        var label = deadEnemy.nameTxt;
+        if (label is not null) label.text = "";
+        if (deadEnemy is EnemyControl enemy) deadEnemies.Push(enemy);
+        SpawnAI(label);
+    }
+
+    /// <summary>A spawn point in [10, 90]² at least 6 units from every head, or an untested one after 2500 tries.</summary>
+    public Vector2 GetUniquePosition()
+    {
+        var random = runtime.random;
+        for (int attempt = 0; attempt < 2500; attempt++)
+        {
+            float x = random.Range(10f, 90f);
+            float y = random.Range(10f, 90f);
+            bool rejected = false;
+            for (int i = allPlayers.Count - 1; i >= 0; i--)
+            {
+                var h = allPlayers[i].head!.Position;
+                float dx = x - h.X, dy = y - h.Y;
+                if (dx * dx + dy * dy < 36f)
+                {
+                    rejected = true;
+                    break;
+                }
+            }
+            if (!rejected) return new Vector2(x, y);
+        }
+        return new Vector2(random.Range(10, 90), random.Range(10, 90));
+    }
+
+    /// <summary>The first snake of <see cref="allPlayers"/> with that id, or none.</summary>
+    public Player? GetPlayerWithID(int id)
+    {
+        for (int i = 0; i < allPlayers.Count; i++)
+            if (allPlayers[i].playerID == id) return allPlayers[i];
+        return null;
+    }
+
+    /// <summary>Heads turned by <see cref="Player.ForwardAngle"/>; name labels above the heads.</summary>
+    public void SetPlayers()
+    {
+        for (int i = 0; i < allPlayers.Count; i++)
+        {
+            var p = allPlayers[i];
+            var head = p.head!;
+            if (head.sceneNode is SceneNode node) node.localRotation = p.ForwardAngle;
+            if (p.nameTxt is { attached: true } label)
+                label.node.position = head.Position + new Vector3(0, 0.5f * p.bodySize + 0.5f, 0);
+        }
+    }
+
+    /// <summary>The camera over the human's head, without smoothing.</summary>
+    public void CameraUpdate()
+    {
+        if (myPlayer?.head is BodyPart head) myCamera.position = head.Position + new Vector3(0, 0, -10);
+    }
+
+    /// <summary>The development-view drawing pass of the heads' debug overlays.</summary>
+    public void DrawDebug(DebugDraw debug)
+    {
+        if (!debug.enabled) return;
+        for (int i = 0; i < debugOverlays.Count; i++) debugOverlays[i].DrawGizmos(debug);
     }
 }

@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using WyrmArena.Audio;
+using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Snake;
 using WyrmArena.Ui;
 
 namespace WyrmArena.Scene;
@@ -19,20 +21,31 @@ public sealed class GameScene : IGameLoop
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
-        gamePlay = new GamePlayManager(runtime, runtime.scene.camera);
+        pools = new Pool_Manager(runtime.scene, ArenaContent.FoodPellet(), ArenaContent.FoodPelletSprites(),
+            ArenaContent.Segment(), ArenaContent.DeadPellet(), ArenaContent.DeadPelletSprites());
+        grid = new CollisionSystemManager();
+        names = new GetNameScript();
+        gamePlay = new GamePlayManager(runtime, runtime.scene.camera)
+        {
+            nameCanvas = runtime.scene.CreateNode("nameCanvas"),
+            nameLabelTemplate = ArenaContent.NameLabel(),
+            headTemplate = ArenaContent.Head(),
+            names = names,
+        };
         audio = SoundSettings.CreateAudioManager(runtime);
 
         gui = InterfaceLayout.Build(runtime);
         gamePlay.guiManager = gui;
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
-        // The names part takes gui.nameField as its name field, and the Play button's click
-        // starts a match (gamePlay.StartGame(false)), once the match manager offers it.
         desktopSteering = new DesktopSteering(runtime);
         autopilot = new Autopilot(runtime, gui);
     }
 
     public Runtime runtime { get; }
+    public Pool_Manager pools { get; }
+    public CollisionSystemManager grid { get; }
+    public GetNameScript names { get; }
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
@@ -41,17 +54,24 @@ public sealed class GameScene : IGameLoop
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
-    /// <summary>Scene start, in the order the managers depend on each other.</summary>
+    /// <summary>
+    /// Scene start, in the order the managers depend on each other: the pools fill before the
+    /// match manager's computer snakes take their segments from them, and the match manager
+    /// comes last.
+    /// </summary>
     public void Start()
     {
         if (started) return;
         started = true;
-        gamePlay.Start();
-        audio.Start();
+        pools.Start();
+        grid.Start();
         Snake_MoveJoystick.Start();
         gui.fireJoystick.Start();
-        leaderboard.Start();
         gui.Start();
+        audio.Start();
+        names.Start();
+        leaderboard.Start();
+        gamePlay.Start();
     }
 
     public void Frame()
@@ -60,12 +80,30 @@ public sealed class GameScene : IGameLoop
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
         gamePlay.MyUpdate();
+        gamePlay.DrawDebug(runtime.debug);
     }
 
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)
     {
         summary["gameState"] = gamePlay.gameState.ToString();
+        var players = gamePlay.allPlayers;
+        int ai = 0, longest = 0;
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i] is not EnemyControl enemy) continue;
+            ai++;
+            longest = Math.Max(longest, enemy.bodyParts.Count);
+        }
+        var (food, dead, body) = grid.CountEntries();
+        summary["snakes"] = players.Count;
+        summary["aiSnakes"] = ai;
+        summary["foodPellets"] = food;
+        summary["deadPellets"] = dead;
+        summary["aiSpawned"] = gamePlay.aiSpawned;
+        summary["aiDeaths"] = gamePlay.aiDeaths;
+        summary["longestAi"] = longest;
+        summary["gridBodyEntries"] = body;
         summary["soundsPlayed"] = audio.soundsPlayed;
     }
 }

@@ -27,7 +27,17 @@ public class LeaderboardTests
 
     string[] Lines() => board.text.Split('\n');
 
-    void RefreshOnce() => host.Run(61);
+    /// <summary>Steps only the clock and the board: the records here are bare rows, not snakes on the field.</summary>
+    void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            host.runtime.time.Advance(GameTime.FixedStep);
+            host.scene.leaderboard.MyUpdate();
+        }
+    }
+
+    void RefreshOnce() => Frames(61);
 
     [Fact]
     public void TheHumanInThirdPlaceIsTheThirdLineInRedWithoutAScore()
@@ -83,9 +93,9 @@ public class LeaderboardTests
         FillArena(humanPlace: 3);
         board.text = "previous";
 
-        host.Run(50);
+        Frames(50);
         Assert.Equal("previous", board.text);
-        host.Run(11);
+        Frames(11);
         Assert.StartsWith("Bot0 1000", board.text);
     }
 
@@ -96,7 +106,7 @@ public class LeaderboardTests
         match.gameState = GameState.GameOver;
         board.text = "last match";
 
-        host.Run(120);
+        Frames(120);
         Assert.Equal("last match", board.text);
         Assert.Equal(1f, host.scene.leaderboard.updateTime);
     }
@@ -104,6 +114,7 @@ public class LeaderboardTests
     [Fact]
     public void AnArenaSmallerThanFiveShowsOnlyItsSnakes()
     {
+        match.allPlayers.Clear();
         match.allPlayers.AddRange([new Player { name = "A", score = 3 }, new HumanSnake("Me", 9)]);
         match.gameState = GameState.InGame;
         RefreshOnce();

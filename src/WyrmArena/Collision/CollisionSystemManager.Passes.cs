@@ -1,0 +1,142 @@
+using System.Numerics;
+using WyrmArena.Boosters;
+using WyrmArena.Match;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Collision;
+
+/// <summary>The three collision passes of the frame (Part 4.2).</summary>
+public sealed partial class CollisionSystemManager
+{
+    /// <summary>
+    /// What a qualifying booster pickup does: the booster manager's <c>PassiveBooster</c> and the
+    /// snake's <c>Use…Booster</c> (Part 5.1). Set by the booster manager when it exists.
+    /// </summary>
+    public Action<Player, Booster>? boosterPickUp;
+
+    /// <summary>Pass 1: border deaths, head against body and head against head.</summary>
+    public void CheckPlayerCollisions(List<Player> players)
+    {
+        var match = GamePlayManager.instance;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p.isDead || p.isUsingGhostBooster) continue;
+            var head = p.head!;
+            var h = new Vector2(head.Position.X, head.Position.Y);
+            float edge = resolution - 1;
+            if (h.X <= 0 || h.Y <= 0 || h.X >= edge || h.Y >= edge)
+            {
+                p.Loose(0);
+                continue;
+            }
+            var r = RayCastForPlayers(h, new Vector2(p.direction.X, p.direction.Y), 4, p);
+            var o = match.GetPlayerWithID(r.playerID);
+            if (o is null || ReferenceEquals(o, p)) continue;
+            float headScale = head.Scale;
+            for (int k = 0; k < o.bodyParts.Count; k++)
+            {
+                var seg = o.bodyParts[k];
+                float reach = (seg.Scale + headScale) * 0.5f;
+                float dx = h.X - seg.Position.X, dy = h.Y - seg.Position.Y;
+                if (dx * dx + dy * dy >= reach * reach) continue;
+                if (k == 0 && p.bodySize > o.bodySize)
+                {
+                    o.Loose(0);
+                    CreditKill(p);
+                }
+                else
+                {
+                    p.Loose(0);
+                    CreditKill(o);
+                }
+                break;
+            }
+        }
+    }
+
+    /// <summary>Kill credit: only a kill by the human's snake counts.</summary>
+    static void CreditKill(Player killer)
+    {
+        if (!killer.IsPlayer()) return;
+        // The "KILL" sound (AudioManager, Part 9.1) and AddKill (Snake_XpManager, Part 6.2) are called here when those managers land.
+    }
+
+    /// <summary>Pass 2: every living head eats the food within reach in the 3 × 3 (7 × 7 with the magnet) cells around it.</summary>
+    public void PlayersToStaticCollision(List<Player> players)
+    {
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p.isDead) continue;
+            var head = p.head!;
+            float hx = head.Position.X, hy = head.Position.Y;
+            int w = p.isUsingMagnet ? 3 : 1;
+            float f = p.isUsingMagnet ? 6f : 2f;
+            int cx = (int)hx, cy = (int)hy;
+            int x0 = Math.Clamp(cx - w, 0, 99), x1 = Math.Clamp(cx + w, 0, 99);
+            int y0 = Math.Clamp(cy - w, 0, 99), y1 = Math.Clamp(cy + w, 0, 99);
+            for (int col = x0; col <= x1; col++)
+            {
+                for (int row = y0; row <= y1; row++)
+                {
+                    var cell = map[col + resolution * row];
+                    for (int k = 0; k < cell.Count; k++)
+                    {
+                        var e = cell[k];
+                        if (!e.isStatic) continue;
+                        float reach = e.size * 0.5f + head.Scale * 0.5f;
+                        var ep = e.go is not null ? e.go.position : new Vector3(e.Position, 0);
+                        float dx = ep.X - hx, dy = ep.Y - hy;
+                        if (dx * dx + dy * dy >= reach * reach * f) continue;
+                        // The human's eaten-item counter (AddEatableMass, Part 6.2) is called here when the experience manager lands.
+                        p.Earn(p.IsPlayer() ? 1f : 2f);
+                        if (e.eateabType == EatableType.randomEatable)
+                        {
+                            SpawnRandomEatable(e.go);
+                            RemoveEatableFromMap(e);
+                        }
+                        else
+                        {
+                            Pool_Manager.instance.AddEjectedMassesToPool(e.go!);
+                            cell.RemoveAt(k);
+                            Release(e);
+                        }
+                        k--;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Pass 3: heads against the live boosters of <paramref name="boosters"/>.</summary>
+    public void PlayersToBoosterCollision(List<Player> players, List<Booster> boosters)
+    {
+        if (boosters.Count == 0 || players.Count == 0) return;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p.isDead) continue;
+            var h = p.head!.Position;
+            for (int k = 0; k < boosters.Count; k++)
+            {
+                var b = boosters[k];
+                if (!b.isLive) continue;
+                float reach = b.Scale * 0.5f + p.bodySize * 0.5f;
+                float dx = b.Position.X - h.X, dy = b.Position.Y - h.Y;
+                if (dx * dx + dy * dy >= reach * reach) continue;
+                bool running = b.boosterType switch
+                {
+                    BoosterType.grow2x => p.isUsingDoubleGrowBooster,
+                    BoosterType.ghost => p.isUsingGhostBooster,
+                    BoosterType.magnet => p.isUsingMagnet,
+                    _ => true,
+                };
+                if (running) continue;
+                boosterPickUp?.Invoke(p, b);
+                // PassiveBooster takes b out of the list at once: go on with the booster that followed it.
+                if (k < boosters.Count && !ReferenceEquals(boosters[k], b)) k--;
+            }
+        }
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using WyrmArena.Platform;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Collision;
+
+/// <summary>
+/// The spatial grid of the field: 100 × 100 cells of one unit, each an ordered list of food
+/// entries and the recent head positions of every snake (Part 4.1). The collision passes
+/// (Part 4.2) and the probes (Part 4.3) are in the other files of this class.
+/// </summary>
+public sealed partial class CollisionSystemManager
+{
+    public const int FoodPelletCount = 300;
+    const int CellCapacity = 64;
+    const int PrefilledEntries = 24_000;
+
+    public static CollisionSystemManager instance { get; private set; } = null!;
+
+    public readonly int resolution = 100;
+    public readonly List<ColInfo>[] map;
+
+    /// <summary>
+    /// Free entry records. Entries that leave a cell come back here; the body entries of dead
+    /// snakes never leave their cells (Part 4.1), so the stack is pre-filled to cover them for a long run.
+    /// </summary>
+    readonly Stack<ColInfo> freeEntries;
+
+    public CollisionSystemManager(int prefilledEntries = PrefilledEntries)
+    {
+        map = new List<ColInfo>[resolution * resolution];
+        for (int i = 0; i < map.Length; i++) map[i] = new List<ColInfo>(CellCapacity);
+        freeEntries = new Stack<ColInfo>(prefilledEntries);
+        for (int i = 0; i < prefilledEntries; i++) freeEntries.Push(new ColInfo());
+    }
+
+    /// <summary>Entry records created beyond the pre-filled ones (for the benchmark's figures).</summary>
+    public int entriesCreated { get; private set; }
+
+    /// <summary>Makes this grid the one the game reaches, without placing food (for fixtures).</summary>
+    public void Register() => instance = this;
+
+    /// <summary>Scene start: register and place the 300 food pellets.</summary>
+    public void Start()
+    {
+        instance = this;
+        for (int i = 0; i < FoodPelletCount; i++) SpawnRandomEatable(null);
+    }
+
+    ColInfo Rent()
+    {
+        if (freeEntries.Count > 0) return freeEntries.Pop();
+        entriesCreated++;
+        return new ColInfo();
+    }
+
+    void Release(ColInfo entry)
+    {
+        entry.go = null;
+        freeEntries.Push(entry);
+    }
+
+    /// <summary>The cell of a point: each coordinate truncated toward zero, then clamped to 0..99.</summary>
+    public List<ColInfo> CellOf(float x, float y) => map[CellIndex(x) + resolution * CellIndex(y)];
+
+    static int CellIndex(float v)
+    {
+        if (!(v >= 0f)) return 0;
+        return v >= 99f ? 99 : (int)v;
+    }
+
+    /// <summary>Cell (i, j) of the grid; none outside it.</summary>
+    public List<ColInfo>? GetCell(int i, int j) =>
+        i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1 ? null : map[i + resolution * j];
+
+    /// <summary>A food pellet at a random whole point of 1..98 on both axes, reusing <paramref name="go"/> if given.</summary>
+    public void SpawnRandomEatable(SceneNode? go)
+    {
+        var random = Runtime.current.random;
+        int x = random.Range(1, 99);
+        int y = random.Range(1, 99);
+        AddEateableToMap(new Vector3(x, y, 0), EatableType.randomEatable, go);
+    }
+
+    public void AddEateableToMap(Vector3 pos, EatableType type, SceneNode? gob)
+    {
+        switch (type)
+        {
+            case EatableType.randomEatable:
+                gob ??= Pool_Manager.instance.SpawnEatableObject(pos);
+                gob.position = pos;
+                map[(int)pos.X + resolution * (int)pos.Y].Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                break;
+            case EatableType.deadEatable:
+                pos = new Vector3(Math.Clamp(pos.X, 0f, 99f), Math.Clamp(pos.Y, 0f, 99f), 0f);
+                gob ??= Pool_Manager.instance.SpawnEjectedMass(pos);
+                gob.position = pos;
+                map[(int)pos.X + resolution * (int)pos.Y].Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                break;
+        }
+    }
+
+    /// <summary>Removes this very record (identity) from its cell; the food object is not touched.</summary>
+    public void RemoveEatableFromMap(ColInfo col)
+    {
+        var cell = CellOf(col.Position.X, col.Position.Y);
+        bool removed = false;
+        for (int i = 0; i < cell.Count; i++)
+        {
+            if (!ReferenceEquals(cell[i], col)) continue;
+            cell.RemoveAt(i);
+            i--;
+            removed = true;
+        }
+        if (removed) Release(col);
+    }
+
+    public void AddBodyPart(int playerID, float size, Vector2 position) =>
+        CellOf(position.X, position.Y).Add(Rent().SetBody(playerID, size, position));
+
+    /// <summary>Removes every entry of that snake from the cell of <paramref name="position"/>, keeping the others' order.</summary>
+    public void RemoveBodyPart(int playerID, Vector2 position)
+    {
+        var cell = CellOf(position.X, position.Y);
+        int kept = 0;
+        int count = cell.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = cell[i];
+            if (e.playerID == playerID)
+            {
+                Release(e);
+                continue;
+            }
+            if (kept != i) cell[kept] = e;
+            kept++;
+        }
+        if (kept < count) cell.RemoveRange(kept, count - kept);
+    }
+
+    /// <summary>Appends every food entry of the square of cells within <paramref name="range"/> of the point, column by column.</summary>
+    public void GetNearObjects(Vector3 position, List<ColInfo> bullets, int range)
+    {
+        int cx = (int)position.X, cy = (int)position.Y;
+        int x0 = Math.Clamp(cx - range, 0, 99), x1 = Math.Clamp(cx + range, 0, 99);
+        int y0 = Math.Clamp(cy - range, 0, 99), y1 = Math.Clamp(cy + range, 0, 99);
+        for (int i = x0; i <= x1; i++)
+        {
+            for (int j = y0; j <= y1; j++)
+            {
+                var cell = map[i + resolution * j];
+                for (int k = 0; k < cell.Count; k++)
+                    if (cell[k].isStatic) bullets.Add(cell[k]);
+            }
+        }
+    }
+
+    /// <summary>True outside the grid, or when the cell's last entry is a body entry of snake <paramref name="id"/>.</summary>
+    public bool BorderCheck(int i, int j, int id)
+    {
+        if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return true;
+        var cell = map[i + resolution * j];
+        int last = cell.Count > 0 ? cell[^1].playerID : -1;
+        return last == id;
+    }
+
+    /// <summary>0 outside the grid; the id of another snake whose body entry is the cell's last entry; else -1.</summary>
+    public int BorderOrPlayerCheck(int i, int j, int id)
+    {
+        if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return 0;
+        var cell = map[i + resolution * j];
+        int last = cell.Count > 0 ? cell[^1].playerID : -1;
+        return last == id ? -1 : last;
+    }
+
+    /// <summary>Counts the grid's entries: food pellets, dead-body pellets and body entries.</summary>
+    public (int food, int dead, int body) CountEntries()
+    {
+        int food = 0, dead = 0, body = 0;
+        for (int c = 0; c < map.Length; c++)
+        {
+            var cell = map[c];
+            for (int k = 0; k < cell.Count; k++)
+            {
+                var e = cell[k];
+                if (!e.isStatic) body++;
+                else if (e.eateabType == EatableType.randomEatable) food++;
+                else dead++;
+            }
+        }
+        return (food, dead, body);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using WyrmArena.Collision;
+using WyrmArena.Platform;
+using WyrmArena.Progression;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Control;
+
+/// <summary>
+/// A computer snake: a <see cref="Player"/> steered by three timed decisions (attack, escape,
+/// eating) and a burst timer (Part 3.3). The escape and attack decisions are in EnemyControl.Decisions.cs.
+/// </summary>
+public sealed partial class EnemyControl : Player
+{
+    public float TurnRate;
+    public float eatingDecisionTime;
+    public float escapeDecisionTime;
+    public float attackDecisionTime;
+    public bool isEscape;
+    public Vector3 whichDirection;
+    public float sideViewAngle;
+    public List<ColInfo> nearObjects = null!;
+    public float randomFire;
+    public bool isFire;
+
+    /// <summary>Room reserved in a new snake's lists and trail, so that its growth allocates nothing.</summary>
+    const int ReservedSegments = 128;
+    const int ReservedTrailPoints = 96;
+    const int ReservedNearObjects = 1024;
+
+    public EnemyControl()
+    {
+        TurnRate = 750f;
+        bodyParts.Capacity = ReservedSegments;
+        currentPath.Reserve(ReservedTrailPoints);
+        Construct();
+    }
+
+    /// <summary>
+    /// The construction (Part 3.3) on a dead snake's record: the record becomes a new computer
+    /// snake in every field, with a new id and new draws, keeping its lists and trail points.
+    /// </summary>
+    internal EnemyControl Recycle()
+    {
+        TurnRate = 750f;
+        ResetPlayerRecord();
+        eatingDecisionTime = 0;
+        escapeDecisionTime = 0;
+        attackDecisionTime = 0;
+        isEscape = false;
+        whichDirection = Vector3.Zero;
+        sideViewAngle = 0;
+        randomFire = 0;
+        isFire = false;
+        Construct();
+        return this;
+    }
+
+    void Construct()
+    {
+        playerID = ++Items.IDs;
+        var random = Runtime.current.random;
+        eatingDecisionTime = random.Range(0.3f, 0.7f);
+        escapeDecisionTime = random.Range(0.1f, 0.3f);
+        attackDecisionTime = random.Range(0.2f, 0.4f);
+        if (nearObjects is null) nearObjects = new List<ColInfo>(ReservedNearObjects);
+        else nearObjects.Clear();
+        sideViewAngle = random.Range(25f, 50f);
+    }
+
+    public override void MyStart()
+    {
+        var random = Runtime.current.random;
+        isDead = false;
+        attackDecisionTime = random.Range(0.3f, 0.7f);
+        bodySize = 1f;
+        isFire = false;
+        randomFire = random.Range(3f, 5f);
+    }
+
+    public override void MyUpdate()
+    {
+        MakeAttackDecision();
+        MakeEscapeDecision();
+        MakeEatingDecision();
+
+        float dt = Runtime.current.time.deltaTime;
+        randomFire -= dt;
+        if (randomFire <= 0)
+        {
+            var random = Runtime.current.random;
+            if (isFire)
+            {
+                EndFireJoystick();
+                randomFire = random.Range(6f, 25f);
+            }
+            else
+            {
+                StartFireJoystick();
+                randomFire = random.Range(0.2f, 1.0f);
+            }
+            isFire = !isFire;
+        }
+
+        BlendHeading();
+        RepositionBodyParts();
+        StepHead();
+        TargetForward = MathF.Atan2(_direction.Y, _direction.X) * 57.29578f - 90f;
+        TurnHeadPicture(TurnRate);
+    }
+
+    internal void TurnHeadPictureForTest() => TurnHeadPicture(TurnRate);
+
+    /// <summary>Unsigned angle in degrees between two vectors; 0 when either is (nearly) zero.</summary>
+    public static float Angle(Vector2 from, Vector2 to)
+    {
+        float denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (denominator < 1e-15f) return 0f;
+        float dot = Math.Clamp(Vector2.Dot(from, to) / denominator, -1f, 1f);
+        return MathF.Acos(dot) * 57.29578f;
+    }
+
+    /// <summary>The eating decision: steer to remains ahead, else a pellet ahead, else the nearest pellet.</summary>
+    public void MakeEatingDecision()
+    {
+        eatingDecisionTime -= Runtime.current.time.deltaTime;
+        if (eatingDecisionTime > 0) return;
+        eatingDecisionTime = Runtime.current.random.Range(0.5f, 1.0f);
+        if (isEscape || isOnAttack) return;
+        var hp = head!.Position;
+        nearObjects.Clear();
+        CollisionSystemManager.instance.GetNearObjects(hp, nearObjects, 15);
+        whichDirection = Vector3.Zero;
+        var heading = new Vector2(_direction.X, _direction.Y);
+        ColInfo? remains = null, ahead = null, nearest = null;
+        float remainsAngle = 30f, remainsDistance = 10000f, aheadDistance = 10000f, nearestDistance = 10000f;
+        for (int i = 0; i < nearObjects.Count; i++)
+        {
+            var e = nearObjects[i];
+            var offset = new Vector2(e.Position.X - hp.X, e.Position.Y - hp.Y);
+            float distance = offset.Length();
+            float angle = Angle(offset, heading);
+            if (e.eateabType == EatableType.deadEatable && angle < remainsAngle && distance < remainsDistance)
+            {
+                remains = e;
+                remainsAngle = angle;
+                remainsDistance = distance;
+            }
+            if (angle < 45f && distance < aheadDistance)
+            {
+                ahead = e;
+                aheadDistance = distance;
+            }
+            if (distance < nearestDistance)
+            {
+                nearest = e;
+                nearestDistance = distance;
+            }
+        }
+        var target = remains ?? ahead ?? nearest;
+        if (target is not null) whichDirection = new Vector3(target.Position.X - hp.X, target.Position.Y - hp.Y, 0);
+        if (whichDirection.LengthSquared() >= 1e-10f) setPlayerDirection(whichDirection);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using WyrmArena.Collision;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Snake;
+
+/// <summary>The motion of a snake along its trail, the attack burst and the booster countdowns (Part 2.3).</summary>
+public partial class Player
+{
+    public Vector3 direction => _direction;
+
+    /// <summary>Sets the current heading directly (fixtures and the human's match start).</summary>
+    internal void SetDirection(Vector3 heading) => _direction = heading;
+
+    /// <summary>A vector scaled to unit length; zero when its length is 0.00001 or less.</summary>
+    public static Vector3 Unit(Vector3 v)
+    {
+        float m = v.Length();
+        return m > 0.00001f ? v / m : Vector3.Zero;
+    }
+
+    /// <summary>A 2D vector scaled to unit length; zero when its length is 0.00001 or less.</summary>
+    public static Vector2 Unit(Vector2 v)
+    {
+        float m = v.Length();
+        return m > 0.00001f ? v / m : Vector2.Zero;
+    }
+
+    /// <summary>a − floor(a / b) × b: for b &gt; 0 a value in [0, b).</summary>
+    public static float mod(float a, float b) => a - MathF.Floor(a / b) * b;
+
+    /// <summary>The wanted heading: <paramref name="dir"/> at unit length, or zero.</summary>
+    public void setPlayerDirection(Vector3 dir) => tempDirection = Unit(dir);
+
+    public virtual void StartFireJoystick()
+    {
+        if (bodyParts.Count < minTailCount) return;
+        attackTime = 0;
+        isOnAttack = true;
+        speedScale = 10f;
+    }
+
+    public virtual void EndFireJoystick()
+    {
+        attackTime = 0;
+        isOnAttack = false;
+        speedScale = 1f;
+    }
+
+    /// <summary>Attack cost and the three booster countdowns, once per frame before the kind's update.</summary>
+    public void CommonUpdate()
+    {
+        float t = Runtime.current.time.deltaTime;
+        if (isOnAttack)
+        {
+            attackTime -= t;
+            if (attackTime < 0)
+            {
+                Loose(bodyParts.Count - 1);
+                attackTime = attackMaxDurationTime;
+                if (bodyParts.Count < minTailCount) EndFireJoystick();
+            }
+        }
+        // The human's booster timer images (Part 7.1) follow these countdowns when the screens land.
+        if (isUsingDoubleGrowBooster)
+        {
+            timeForDoubleGrowBooster -= t;
+            if (timeForDoubleGrowBooster <= 0) isUsingDoubleGrowBooster = false;
+        }
+        if (isUsingGhostBooster)
+        {
+            timeForGhostBooster -= t;
+            if (timeForGhostBooster <= 0)
+            {
+                isUsingGhostBooster = false;
+                GhostTexture();
+            }
+        }
+        if (isUsingMagnet)
+        {
+            timeForMagnetBooster -= t;
+            if (timeForMagnetBooster <= 0) isUsingMagnet = false;
+        }
+    }
+
+    /// <summary>Motion step 1: the heading bends towards the wanted heading.</summary>
+    protected void BlendHeading() =>
+        _direction = Unit(_direction + tempDirection * Runtime.current.time.deltaTime * 10f);
+
+    /// <summary>
+    /// Motion steps 3 to 6: the per-frame head step (not scaled by the frame time), the clamp to
+    /// the field, <see cref="previousPosition"/> and the new trail point.
+    /// </summary>
+    protected void StepHead()
+    {
+        var h = bodyParts[0];
+        var p = h.Position + _direction * bodySize * 0.01f * speedScale;
+        p = new Vector3(Math.Clamp(p.X, 0f, 100f), Math.Clamp(p.Y, 0f, 100f), 0f);
+        h.Position = p;
+        previousPosition = p;
+        currentPath.AddPartToHead(p);
+    }
+
+    /// <summary>Motion step 7: <see cref="ForwardAngle"/> turns towards <see cref="TargetForward"/> at most <paramref name="turnRate"/> × frame time.</summary>
+    protected void TurnHeadPicture(float turnRate)
+    {
+        if (ForwardAngle == mod(TargetForward, 360f)) return;
+        float d = mod(TargetForward - ForwardAngle, 360f);
+        if (d > 180f) d -= 360f;
+        float step = MathF.Min(MathF.Abs(d), turnRate * Runtime.current.time.deltaTime);
+        ForwardAngle = mod(ForwardAngle + step * (d >= 0 ? 1f : -1f), 360f);
+    }
+
+    /// <summary>
+    /// Lays the body out along the trail, 0.33 × scale apart, writes the head into the grid,
+    /// cuts the trail behind the tail and clears the snake's entries in the tail's cell.
+    /// </summary>
+    public void RepositionBodyParts()
+    {
+        int n = bodyParts.Count;
+        if (n == 0) return;
+        float s = bodySize;
+        var grid = CollisionSystemManager.instance;
+        float dt = Runtime.current.time.deltaTime;
+        var w = getHead();
+        var prev = Vector3.Zero;
+        bool ranOut = false;
+        for (int i = 0; i < n; i++)
+        {
+            var seg = bodyParts[i];
+            if (i == 0)
+            {
+                seg.Position += _direction * dt * 5f;
+                float near = 0.33f * s;
+                if (w is not null && w.nextPart is not null && Vector3.DistanceSquared(seg.Position, w.position) < near * near)
+                    w = w.nextPart;
+                var hp = seg.Position;
+                grid.AddBodyPart(playerID, seg.Scale, new Vector2(hp.X, hp.Y));
+            }
+            else
+            {
+                seg.Position = ranOut || w is null ? prev : PlaceAlongTrail(ref w, prev, 0.33f * seg.Scale, ref ranOut);
+            }
+            if (i == n - 1)
+            {
+                currentPath.DeletePart(w);
+                var tp = seg.Position;
+                grid.RemoveBodyPart(playerID, new Vector2(tp.X, tp.Y));
+            }
+            prev = seg.Position;
+        }
+    }
+
+    /// <summary>One body segment's place, g behind <paramref name="prev"/> along the trail from <paramref name="w"/>.</summary>
+    static Vector3 PlaceAlongTrail(ref WormPart w, Vector3 prev, float g, ref bool ranOut)
+    {
+        var e = w.position - prev;
+        if (e.LengthSquared() >= g * g) return prev + Unit(e) * g;
+        while (true)
+        {
+            var placed = w.position;
+            g -= e.Length();
+            if (w.nextPart is not WormPart older)
+            {
+                ranOut = true;
+                return prev;
+            }
+            e = older.position - w.position;
+            w = older;
+            if (e.LengthSquared() < g * g) continue;
+            return placed + Unit(e) * g;
+        }
+    }
+}
