@@ -24,6 +24,8 @@ public sealed class Booster_Snake_Manager
     {
         this.runtime = runtime;
         templates = [grow2xTemplate, ghostTemplate, magnetTemplate];
+        // Registered at creation too, so a scene never sees an earlier scene's manager.
+        instance = this;
     }
 
     public List<Booster> activeBoosters { get; } = new(8);

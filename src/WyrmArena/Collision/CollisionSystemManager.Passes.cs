@@ -8,12 +8,6 @@ namespace WyrmArena.Collision;
 /// <summary>The three collision passes of the frame (Part 4.2).</summary>
 public sealed partial class CollisionSystemManager
 {
-    /// <summary>
-    /// What a qualifying booster pickup does: the booster manager's <c>PassiveBooster</c> and the
-    /// snake's <c>Use…Booster</c> (Part 5.1). Set by the booster manager when it exists.
-    /// </summary>
-    public Action<Player, Booster>? boosterPickUp;
-
     /// <summary>Pass 1: border deaths, head against body and head against head.</summary>
     public void CheckPlayerCollisions(List<Player> players)
     {
@@ -125,18 +119,35 @@ public sealed partial class CollisionSystemManager
                 float reach = b.Scale * 0.5f + p.bodySize * 0.5f;
                 float dx = b.Position.X - h.X, dy = b.Position.Y - h.Y;
                 if (dx * dx + dy * dy >= reach * reach) continue;
-                bool running = b.boosterType switch
-                {
-                    BoosterType.grow2x => p.isUsingDoubleGrowBooster,
-                    BoosterType.ghost => p.isUsingGhostBooster,
-                    BoosterType.magnet => p.isUsingMagnet,
-                    _ => true,
-                };
-                if (running) continue;
-                boosterPickUp?.Invoke(p, b);
-                // PassiveBooster takes b out of the list at once: go on with the booster that followed it.
+                if (!PickUp(p, b)) continue;
+                // PassiveBooster took b out of the list at once: go on with the booster that followed it.
                 if (k < boosters.Count && !ReferenceEquals(boosters[k], b)) k--;
             }
+        }
+    }
+
+    /// <summary>
+    /// A touched pickup: taken off the field and started on the snake, unless the snake already
+    /// runs that kind, in which case it stays for others.
+    /// </summary>
+    static bool PickUp(Player p, Booster b)
+    {
+        switch (b.boosterType)
+        {
+            case BoosterType.grow2x when !p.isUsingDoubleGrowBooster:
+                Booster_Snake_Manager.instance.PassiveBooster(b);
+                p.UseDoubleGrowBooster();
+                return true;
+            case BoosterType.ghost when !p.isUsingGhostBooster:
+                Booster_Snake_Manager.instance.PassiveBooster(b);
+                p.UseGhostBooster();
+                return true;
+            case BoosterType.magnet when !p.isUsingMagnet:
+                Booster_Snake_Manager.instance.PassiveBooster(b);
+                p.UseMagnetBooster();
+                return true;
+            default:
+                return false;
         }
     }
 }

@@ -8,9 +8,6 @@ namespace WyrmArena.Control;
 /// <summary>The escape and attack decisions of a computer snake (Part 3.4).</summary>
 public sealed partial class EnemyControl
 {
-    /// <summary>The boosters on the field as the attack decision sees them until the booster manager exists.</summary>
-    static readonly List<Booster> noBoosters = new(0);
-
     /// <summary>D rotated by <paramref name="degrees"/> (positive = counter-clockwise).</summary>
     public static Vector2 Rotate(Vector2 d, float degrees)
     {
@@ -76,8 +73,8 @@ public sealed partial class EnemyControl
         return true;
     }
 
-    /// <summary>The attack decision against the boosters on the field (none until the booster manager exists).</summary>
-    public void MakeAttackDecision() => MakeAttackDecision(noBoosters);
+    /// <summary>The attack decision against the boosters on the field.</summary>
+    public void MakeAttackDecision() => MakeAttackDecision(Booster_Snake_Manager.instance.activeBoosters);
 
     /// <summary>Steers to the best remains pellet ahead within 5 units, or a booster ahead within 10.</summary>
     public void MakeAttackDecision(List<Booster> activeBoosters)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Boosters;
 using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Platform;
@@ -100,8 +101,9 @@ public sealed class GamePlayManager
         var grid = CollisionSystemManager.instance;
         grid.CheckPlayerCollisions(allPlayers);
         grid.PlayersToStaticCollision(allPlayers);
-        // Pass 3 (PlayersToBoosterCollision with Booster_Snake_Manager's activeBoosters) and the booster
-        // manager's MyUpdate join the frame here when the booster manager lands.
+        var boosters = Booster_Snake_Manager.instance;
+        grid.PlayersToBoosterCollision(allPlayers, boosters.activeBoosters);
+        boosters.MyUpdate();
 
         for (int i = 0; i < allPlayers.Count; i++)
         {

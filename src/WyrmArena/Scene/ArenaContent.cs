@@ -53,6 +53,8 @@ public static class ArenaContent
     {
         var node = Sprite("head", 0);
         node.AddComponent(new Enemy_Debug());
+        // The booster halo rides on the head as its first child.
+        BoosterContent.Aura().SetParent(node, keepWorld: false);
         return node;
     });
 

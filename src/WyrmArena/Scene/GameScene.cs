@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using WyrmArena.Audio;
+using WyrmArena.Boosters;
 using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Match;
@@ -25,6 +26,9 @@ public sealed class GameScene : IGameLoop
             ArenaContent.Segment(), ArenaContent.DeadPellet(), ArenaContent.DeadPelletSprites());
         grid = new CollisionSystemManager();
         names = new GetNameScript();
+        boosters = new Booster_Snake_Manager(runtime, BoosterContent.Pickup(BoosterType.grow2x),
+            BoosterContent.Pickup(BoosterType.ghost), BoosterContent.Pickup(BoosterType.magnet));
+        boosterCues = new BoosterCues(runtime);
         gamePlay = new GamePlayManager(runtime, runtime.scene.camera)
         {
             nameCanvas = runtime.scene.CreateNode("nameCanvas"),
@@ -46,6 +50,8 @@ public sealed class GameScene : IGameLoop
     public Pool_Manager pools { get; }
     public CollisionSystemManager grid { get; }
     public GetNameScript names { get; }
+    public Booster_Snake_Manager boosters { get; }
+    public BoosterCues boosterCues { get; }
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
@@ -65,6 +71,7 @@ public sealed class GameScene : IGameLoop
         started = true;
         pools.Start();
         grid.Start();
+        boosters.Start();
         Snake_MoveJoystick.Start();
         gui.fireJoystick.Start();
         gui.Start();
@@ -80,6 +87,7 @@ public sealed class GameScene : IGameLoop
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
         gamePlay.MyUpdate();
+        boosterCues.MyUpdate(gamePlay.allPlayers);
         gamePlay.DrawDebug(runtime.debug);
     }
 
@@ -104,6 +112,8 @@ public sealed class GameScene : IGameLoop
         summary["aiDeaths"] = gamePlay.aiDeaths;
         summary["longestAi"] = longest;
         summary["gridBodyEntries"] = body;
+        summary["activeBoosters"] = boosters.activeBoosters.Count;
+        summary["boostersPicked"] = boosters.pickedUpCount;
         summary["soundsPlayed"] = audio.soundsPlayed;
     }
 }

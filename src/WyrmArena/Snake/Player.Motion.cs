@@ -61,26 +61,17 @@ public partial class Player
                 if (bodyParts.Count < minTailCount) EndFireJoystick();
             }
         }
-        // The human's booster timer images (Part 7.1) follow these countdowns when the screens land.
+        var screens = HumanScreens();
         if (isUsingDoubleGrowBooster)
-        {
-            timeForDoubleGrowBooster -= t;
-            if (timeForDoubleGrowBooster <= 0) isUsingDoubleGrowBooster = false;
-        }
+            isUsingDoubleGrowBooster = RunDown(ref timeForDoubleGrowBooster, t, screens?.growBoosterTimeImage);
         if (isUsingGhostBooster)
         {
-            timeForGhostBooster -= t;
-            if (timeForGhostBooster <= 0)
-            {
-                isUsingGhostBooster = false;
-                GhostTexture();
-            }
+            isUsingGhostBooster = RunDown(ref timeForGhostBooster, t, screens?.ghostBoosterTimeImage);
+            // The segments turn opaque in the frame the ghost ends.
+            if (!isUsingGhostBooster) GhostTexture();
         }
         if (isUsingMagnet)
-        {
-            timeForMagnetBooster -= t;
-            if (timeForMagnetBooster <= 0) isUsingMagnet = false;
-        }
+            isUsingMagnet = RunDown(ref timeForMagnetBooster, t, screens?.magnetBoosterTimeImage);
     }
 
     /// <summary>Motion step 1: the heading bends towards the wanted heading.</summary>

@@ -11,7 +11,7 @@ namespace WyrmArena.Ui;
 /// loading cover. It holds the interface elements the scene built and switches and fills them
 /// for the match manager and the other parts.
 /// </summary>
-public sealed class GUIManagerScript
+public sealed partial class GUIManagerScript
 {
     const float LoadingCoverSeconds = 3f;
 
@@ -69,6 +69,8 @@ public sealed class GUIManagerScript
     /// <summary>Scene start: the main menu under the loading cover, everything else put away.</summary>
     public void Start()
     {
+        ConnectBoosterButtons();
+        SetBoostersBtn();
         statisticsPopUp.SetActive(false);
         loadingPanel.SetActive(true);
         higheScoreEndGameTxt.text = Items.bestScore.ToString(CultureInfo.InvariantCulture);

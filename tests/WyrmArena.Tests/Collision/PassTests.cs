@@ -145,23 +145,20 @@ public class PassTests
     {
         var host = Arena.Empty();
         var p = HeadOnly(host, 50f, 50f);
-        var boosters = new List<Booster>
-        {
+        var boosters = host.scene.boosters.activeBoosters;
+        boosters.AddRange(
+        [
             new() { boosterType = BoosterType.magnet, Scale = 1.5f, Position = new Vector3(50.5f, 50f, 0) },
             new() { boosterType = BoosterType.magnet, Scale = 1.5f, Position = new Vector3(49.5f, 50f, 0) },
             new() { boosterType = BoosterType.ghost, Scale = 1.5f, Position = new Vector3(51.3f, 50f, 0) },
-        };
-        var taken = new List<Booster>();
-        host.scene.grid.boosterPickUp = (snake, b) =>
-        {
-            boosters.Remove(b);
-            taken.Add(b);
-            if (b.boosterType == BoosterType.magnet) snake.isUsingMagnet = true;
-        };
+        ]);
+        var taken = host.scene.boosters.passiveBoosters;
         host.scene.grid.PlayersToBoosterCollision(host.scene.gamePlay.allPlayers, boosters);
         // reach = 0.75 + 0.5: the ghost booster at 1.3 is out of reach.
         Assert.Single(taken);
         Assert.Equal(2, boosters.Count);
         Assert.Equal(49.5f, boosters[0].Position.X);
+        Assert.True(p.isUsingMagnet);
+        Assert.Equal(200f, taken[0].Position.X);
     }
 }

@@ -1,0 +1,38 @@
+using WyrmArena.Boosters;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Scene;
+
+/// <summary>The booster pickups' templates: each kind's own picture on a glowing disc, under the snakes.</summary>
+public static class BoosterContent
+{
+    /// <summary>Pickups are drawn a little larger than a snake is wide, so they catch the eye.</summary>
+    const float PickupSize = 1.9f;
+
+    public static Template Pickup(BoosterType type) => new("booster." + type, () =>
+    {
+        var node = new SceneNode("booster." + type);
+        node.AddComponent(new SpriteRenderer { sprite = Picture(type), sortingOrder = Booster_Snake_Manager.SortingOrder });
+        return node;
+    });
+
+    static SpriteImage Picture(BoosterType type)
+    {
+        var ui = type switch
+        {
+            BoosterType.grow2x => InterfaceSprites.boosterGrow,
+            BoosterType.ghost => InterfaceSprites.boosterGhost,
+            _ => InterfaceSprites.boosterMagnet,
+        };
+        return ui with { worldSize = PickupSize };
+    }
+
+    /// <summary>The soft halo a snake's head shows while it runs the magnet or double growth.</summary>
+    public static SceneNode Aura()
+    {
+        var node = new SceneNode("aura");
+        node.AddComponent(new SpriteRenderer { sprite = new SpriteImage("aura", SpriteShape.Glow, Color.white, Color.clear, Color.white, SpritePattern.Gradient, 1f) });
+        node.SetActive(false);
+        return node;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using WyrmArena.Match;
+using WyrmArena.Progression;
+
+namespace WyrmArena.Ui;
+
+/// <summary>The booster stock buttons of the in-match display: spend a booster, or buy one for coins.</summary>
+public sealed partial class GUIManagerScript
+{
+    public const int BoosterPrice = 50;
+    const int FullStock = 3;
+
+    void ConnectBoosterButtons()
+    {
+        growUseBtn.onClick = UseDoubleGrowBooster;
+        ghostUseBtn.onClick = UseGhostBooster;
+        growBuyBtn.onClick = BuyDoubleGrowBooster;
+        ghostBuyBtn.onClick = BuyGhostBooster;
+    }
+
+    public void UseDoubleGrowBooster()
+    {
+        var match = GamePlayManager.instance;
+        if (Items.doubleGrowBoosterYouHave < 1 || match.gameState != GameState.InGame) return;
+        if (match.myPlayer is not { isUsingDoubleGrowBooster: false } human) return;
+        human.UseDoubleGrowBooster();
+        Items.doubleGrowBoosterYouHave -= 1;
+        ShowBoosterStock();
+    }
+
+    public void UseGhostBooster()
+    {
+        var match = GamePlayManager.instance;
+        if (Items.ghostBoosterYouHave < 1 || match.gameState != GameState.InGame) return;
+        if (match.myPlayer is not { isUsingGhostBooster: false } human) return;
+        human.UseGhostBooster();
+        Items.ghostBoosterYouHave -= 1;
+        ShowBoosterStock();
+    }
+
+    public void BuyDoubleGrowBooster()
+    {
+        if (Items.coinCountPlayerHas < BoosterPrice)
+        {
+            coinBuyPanel.SetActive(true);
+            return;
+        }
+        Items.coinCountPlayerHas -= BoosterPrice;
+        Items.doubleGrowBoosterYouHave += 1;
+        SetBoostersBtn();
+    }
+
+    public void BuyGhostBooster()
+    {
+        if (Items.coinCountPlayerHas < BoosterPrice)
+        {
+            coinBuyPanel.SetActive(true);
+            return;
+        }
+        Items.coinCountPlayerHas -= BoosterPrice;
+        Items.ghostBoosterYouHave += 1;
+        SetBoostersBtn();
+    }
+
+    /// <summary>
+    /// A buy button shows while its stock is below a full three. Spending does not run this, so
+    /// a button hidden at a full stock comes back only at the next screen start or purchase.
+    /// </summary>
+    public void SetBoostersBtn()
+    {
+        ghostBuyBtn.node.SetActive(Items.ghostBoosterYouHave < FullStock);
+        growBuyBtn.node.SetActive(Items.doubleGrowBoosterYouHave < FullStock);
+        ShowBoosterStock();
+    }
+
+    /// <summary>The stock counts on the two use buttons; an empty stock dims its button.</summary>
+    void ShowBoosterStock()
+    {
+        int grow = Items.doubleGrowBoosterYouHave, ghost = Items.ghostBoosterYouHave;
+        growCountTxt.text = grow.ToString(CultureInfo.InvariantCulture);
+        ghostCountTxt.text = ghost.ToString(CultureInfo.InvariantCulture);
+        growCountTxt.color = grow > 0 ? Platform.Color.white : UiKitColours.empty;
+        ghostCountTxt.color = ghost > 0 ? Platform.Color.white : UiKitColours.empty;
+    }
+}
+
+/// <summary>Colours the screens' code sets at run time.</summary>
+internal static class UiKitColours
+{
+    public static readonly Platform.Color empty = new(1f, 0.45f, 0.45f, 0.9f);
+}
