@@ -1,5 +1,3 @@
-using WyrmArena.Platform;
-
 namespace WyrmArena.Desktop;
 
 /// <summary>
@@ -10,7 +8,8 @@ namespace WyrmArena.Desktop;
 public sealed class FixedStepClock
 {
     public const int MaxStepsPerFrame = 4;
-    const double Step = GameTime.FixedStep;
+    // Exactly 1/60 s in double precision; the float constant is a hair longer and would lose steps.
+    const double Step = 1.0 / 60.0;
 
     // Frame times this close to one step count as exactly one, so a 60 Hz display does not
     // alternate between zero and two steps because of timer jitter.
@@ -24,7 +23,7 @@ public sealed class FixedStepClock
         if (seconds < 0 || double.IsNaN(seconds)) seconds = 0;
         if (Math.Abs(seconds - Step) < SnapTolerance) seconds = Step;
         accumulated += seconds;
-        int steps = (int)(accumulated / Step + 1e-9);
+        int steps = (int)(accumulated / Step + 1e-6);
         if (steps > MaxStepsPerFrame)
         {
             accumulated = 0;
