@@ -20,16 +20,18 @@ public static class CommandLine
         var frames = new Option<int?>("--frames")
         {
             Description = "Number of 1/60 s steps to run (default 600 with --headless; required with --screenshot)",
+            HelpName = "N",
             CustomParser = r => ParseCount(r, "--frames", minimum: 1),
         };
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random numbers (random when absent)",
+            HelpName = "S",
             CustomParser = r => ParseCount(r, "--seed", minimum: int.MinValue),
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the player's snake steer itself" };
-        var profile = new Option<string?>("--profile") { Description = "Path of the profile file (default: the user's data folder)" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames steps in the window, save the picture as this PNG file and exit" };
+        var profile = new Option<string?>("--profile") { Description = "Path of the profile file (default: the user's data folder)", HelpName = "PATH" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames steps in the window, save the picture as this PNG file and exit", HelpName = "FILE" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: developer keys and the debug overlay" };
         var spriteSheet = new Option<string?>("--sprite-sheet") { Description = "Paint every sprite shape into this PNG file and exit", Hidden = true };
         var stress = new Option<int?>("--stress-sprites")
