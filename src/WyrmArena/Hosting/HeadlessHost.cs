@@ -76,9 +76,11 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs <paramref name="frames"/> frames and returns the one-line JSON summary.</summary>
-    public static string RunSummary(int seed, int frames, Action<HeadlessHost>? configure = null, IKeyValueStore? store = null)
+    public static string RunSummary(int seed, int frames, Action<HeadlessHost>? configure = null, IKeyValueStore? store = null,
+        bool autoplay = false, TextWriter? log = null)
     {
-        var host = new HeadlessHost(seed, store);
+        var host = new HeadlessHost(seed, store, log: log);
+        host.runtime.autoplay = autoplay;
         configure?.Invoke(host);
         var watch = Stopwatch.StartNew();
         host.Start();

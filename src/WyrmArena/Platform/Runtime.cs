@@ -45,6 +45,9 @@ public sealed class Runtime
     public IAdMediation ads { get; }
     public IAppServices app { get; }
 
+    /// <summary>Set by the host when the human's snake should steer itself (unattended runs).</summary>
+    public bool autoplay { get; set; }
+
     /// <summary>Makes this runtime the one the game reaches.</summary>
     public void MakeCurrent() => current = this;
 

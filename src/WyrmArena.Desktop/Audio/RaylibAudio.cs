@@ -1,0 +1,176 @@
+using Raylib_cs;
+using WyrmArena.Hosting;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Desktop.Audio;
+
+/// <summary>
+/// Sound through the audio device. Effects are loaded once with a few voices each, so the
+/// same effect can overlap itself; looped clips (the music) are streamed from their file.
+/// </summary>
+public sealed class RaylibAudio : IDesktopAudio
+{
+    const int VoicesPerClip = 4;
+
+    sealed class Effect
+    {
+        public required Sound[] voices;
+        public int next;
+    }
+
+    readonly Dictionary<string, SoundClip?> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Effect> effects = new(StringComparer.Ordinal);
+    readonly List<(SoundSource source, Music music)> streams = new(4);
+    readonly Dictionary<SoundSource, Sound> lastVoice = new();
+    bool paused;
+
+    RaylibAudio() { }
+
+    /// <summary>Opens the audio device; without one the game goes on silent after one log line.</summary>
+    public static IDesktopAudio Open(Action<string> log)
+    {
+        // Asking the sound libraries for a device that is not there fills the log with their
+        // complaints, so a machine without any sound card or sound server is recognised first.
+        if (!AnySoundDevice())
+        {
+            log("No audio device was found; the game goes on without sound.");
+            return new SilentAudio();
+        }
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        log("No audio device could be opened; the game goes on without sound.");
+        return new SilentAudio();
+    }
+
+    static bool AnySoundDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtimeDir) && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))))
+            return true;
+        try
+        {
+            // The kernel's list of sound cards.
+            const string cards = "/proc/asound/cards";
+            if (!File.Exists(cards)) return false;
+            var text = File.ReadAllText(cards).Trim();
+            return text.Length > 0 && !text.Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    public SoundClip? Load(string resourcePath)
+    {
+        if (clips.TryGetValue(resourcePath, out var known)) return known;
+        SoundClip? clip = null;
+        if (ClipFiles.PathOf(resourcePath) is string path)
+        {
+            float length = WavInfo.LengthSeconds(path);
+            if (length > 0)
+            {
+                clip = new SoundClip(Path.GetFileName(resourcePath), length, resourcePath);
+                files[resourcePath] = path;
+            }
+        }
+        clips[resourcePath] = clip;
+        return clip;
+    }
+
+    public void PlayOneShot(SoundSource source, SoundClip clip)
+    {
+        if (Voice(clip) is Sound voice)
+        {
+            Raylib.PlaySound(voice);
+            lastVoice[source] = voice;
+        }
+    }
+
+    public void Play(SoundSource source)
+    {
+        if (source.clip is not SoundClip clip || !files.TryGetValue(clip.resourcePath, out var path)) return;
+        if (!source.loop)
+        {
+            PlayOneShot(source, clip);
+            return;
+        }
+        StopStream(source);
+        var music = Raylib.LoadMusicStream(path);
+        if (music.FrameCount == 0) return;
+        music.Looping = true;
+        Raylib.PlayMusicStream(music);
+        if (paused) Raylib.PauseMusicStream(music);
+        streams.Add((source, music));
+    }
+
+    public void Stop(SoundSource source)
+    {
+        StopStream(source);
+        if (lastVoice.Remove(source, out var voice)) Raylib.StopSound(voice);
+    }
+
+    public void Release(SoundSource source) => Stop(source);
+
+    public void Update()
+    {
+        for (int i = 0; i < streams.Count; i++) Raylib.UpdateMusicStream(streams[i].music);
+    }
+
+    public void Pause()
+    {
+        paused = true;
+        for (int i = 0; i < streams.Count; i++) Raylib.PauseMusicStream(streams[i].music);
+    }
+
+    public void Resume()
+    {
+        paused = false;
+        for (int i = 0; i < streams.Count; i++) Raylib.ResumeMusicStream(streams[i].music);
+    }
+
+    public void Close()
+    {
+        for (int i = 0; i < streams.Count; i++) Raylib.UnloadMusicStream(streams[i].music);
+        streams.Clear();
+        foreach (var effect in effects.Values)
+        {
+            for (int v = 1; v < effect.voices.Length; v++) Raylib.UnloadSoundAlias(effect.voices[v]);
+            Raylib.UnloadSound(effect.voices[0]);
+        }
+        effects.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    Sound? Voice(SoundClip clip)
+    {
+        if (!effects.TryGetValue(clip.resourcePath, out var effect))
+        {
+            if (!files.TryGetValue(clip.resourcePath, out var path)) return null;
+            var sound = Raylib.LoadSound(path);
+            if (sound.FrameCount == 0) return null;
+            var voices = new Sound[VoicesPerClip];
+            voices[0] = sound;
+            for (int v = 1; v < voices.Length; v++) voices[v] = Raylib.LoadSoundAlias(sound);
+            effect = new Effect { voices = voices };
+            effects[clip.resourcePath] = effect;
+        }
+        var voice = effect.voices[effect.next];
+        effect.next = (effect.next + 1) % effect.voices.Length;
+        return voice;
+    }
+
+    void StopStream(SoundSource source)
+    {
+        for (int i = 0; i < streams.Count; i++)
+        {
+            if (!ReferenceEquals(streams[i].source, source)) continue;
+            Raylib.StopMusicStream(streams[i].music);
+            Raylib.UnloadMusicStream(streams[i].music);
+            streams.RemoveAt(i--);
+        }
+    }
+}

@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using WyrmArena.Desktop.Audio;
+using WyrmArena.Desktop.Rendering;
+using WyrmArena.Hosting;
+using WyrmArena.Platform;
+using WyrmArena.Scene;
+
+namespace WyrmArena.Desktop;
+
+/// <summary>
+/// The window host: a resizable window, the fixed 1/60 s step with bounded catch-up, input,
+/// drawing, sound, the ad card and the pause screen. The profile is flushed however the
+/// window ends: closed, quit from the game, or stopped by a signal.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Wyrm Arena";
+
+    readonly HostOptions options;
+    readonly TextWriter log;
+    volatile bool stopRequested;
+
+    DesktopHost(HostOptions options, TextWriter log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    public static int Run(HostOptions options, TextWriter log) => new DesktopHost(options, log).Run();
+
+    int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.WriteLine("The game window could not be opened (is a display available?). Try --headless to run without one.");
+            return 1;
+        }
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        bool uncapped = options.screenshotPath is not null || options.uncapped;
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+
+        var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
+        var audio = RaylibAudio.Open(log.WriteLine);
+        var fonts = Fonts.Load(log.WriteLine);
+        var textures = new TextureCache();
+        try
+        {
+            return Play(store, audio, fonts, textures, uncapped);
+        }
+        finally
+        {
+            store.Flush();
+            textures.Unload();
+            fonts.Unload();
+            audio.Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
+    }
+
+    int Play(FileKeyValueStore store, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    {
+        var ads = new DesktopAds();
+        var app = new BasicAppServices(log, options.developerMode) { opener = address => UrlOpener.Open(address, log.WriteLine) };
+        var runtime = new Runtime(options.seed, store, new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app)
+        {
+            autoplay = options.autoplay,
+        };
+        var scene = new GameScene(runtime);
+        scene.Start();
+        var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
+
+        var renderer = new Renderer(textures, fonts.text);
+        var input = new InputMapper();
+        var clock = new FixedStepClock();
+        var meter = new FrameMeter();
+        bool paused = false;
+        long steps = 0;
+        double last = Raylib.GetTime();
+
+        while (!stopRequested && !app.quitRequested && !Raylib.WindowShouldClose())
+        {
+            double now = Raylib.GetTime();
+            double elapsed = now - last;
+            last = now;
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            runtime.scene.ResizeCanvas((float)width / Math.Max(1, height));
+            var mapping = new CanvasMapping(runtime.scene.canvas.size, width, height);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+            if (ads.isShowing)
+            {
+                ads.Update(elapsed);
+                InputMapper.Discard(runtime);
+                clock.Reset();
+            }
+            else if (paused)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                {
+                    paused = false;
+                    audio.Resume();
+                }
+                InputMapper.Discard(runtime);
+                clock.Reset();
+            }
+            else
+            {
+                // Esc in a text field only leaves the field; anywhere else it pauses after this frame's steps.
+                bool typing = runtime.ui.focusedInput is { focused: true };
+                bool pause = Raylib.IsKeyPressed(KeyboardKey.Escape) && !typing;
+                input.Map(runtime, mapping);
+                int due = uncapped ? 1 : clock.Advance(elapsed);
+                for (int i = 0; i < due && !ads.isShowing; i++)
+                {
+                    runtime.Step(scene);
+                    runtime.input.BeginFrame();
+                    developer?.Step();
+                    steps++;
+                    if (steps == options.frames) break;
+                }
+                if (pause)
+                {
+                    paused = true;
+                    audio.Pause();
+                }
+            }
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime, width, height, now);
+            if (paused) PauseOverlay.Draw(fonts.text, width, height, now);
+            ads.Draw(fonts.text, width, height);
+            bool finished = options.frames is int n && steps >= n;
+            if (finished && options.screenshotPath is string path && !SaveScreenshot(path)) return 1;
+            Raylib.EndDrawing();
+            meter.Frame(renderer.spritesDrawn);
+            if (finished) break;
+        }
+        if (options.frames is not null) log.WriteLine(meter.Report());
+        return 0;
+    }
+
+    bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path))
+            {
+                log.WriteLine($"Screenshot saved to {path}");
+                return true;
+            }
+            log.WriteLine($"The screenshot could not be saved to {path}.");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"The screenshot could not be saved to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
+
+/// <summary>Frames per second and managed bytes allocated per drawn frame, after a warm-up.</summary>
+sealed class FrameMeter
+{
+    const int WarmUp = 60;
+    int frames;
+    long startBytes;
+    long startTicks;
+    int sprites;
+
+    public void Frame(int spritesDrawn)
+    {
+        frames++;
+        sprites = spritesDrawn;
+        if (frames == WarmUp)
+        {
+            startBytes = GC.GetAllocatedBytesForCurrentThread();
+            startTicks = Stopwatch.GetTimestamp();
+        }
+    }
+
+    public string Report()
+    {
+        int measured = frames - WarmUp;
+        if (measured <= 0) return $"Drew {frames} frames (too few to measure).";
+        double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        return $"Drew {frames} frames: {measured / seconds:F1} frames per second, {(double)bytes / measured:F1} bytes allocated per frame, {sprites} sprites on screen.";
+    }
+}
+
+/// <summary>Opens web addresses in the user's browser; nothing goes through a shell.</summary>
+static class UrlOpener
+{
+    public static void Open(string address, Action<string> log)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            log($"Not opened (this computer has no app for it): {address}");
+            return;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log($"Could not open {address}: {e.Message}");
+        }
+    }
+}

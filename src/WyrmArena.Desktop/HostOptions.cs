@@ -1,0 +1,19 @@
+namespace WyrmArena.Desktop;
+
+/// <summary>What the command line asked of the window host.</summary>
+public sealed record HostOptions
+{
+    public int seed { get; init; }
+    /// <summary>Steps to run before closing; none runs until the window is closed.</summary>
+    public int? frames { get; init; }
+    public string? screenshotPath { get; init; }
+    public string? profilePath { get; init; }
+    public bool developerMode { get; init; }
+    public bool autoplay { get; init; }
+    /// <summary>Developer load test: this many moving sprites on the field.</summary>
+    public int stressSprites { get; init; }
+    /// <summary>Developer scene with every sprite shape and interface element on show.</summary>
+    public bool showcase { get; init; }
+    /// <summary>Developer measurement: no frame cap, one step per drawn frame.</summary>
+    public bool uncapped { get; init; }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+
+namespace WyrmArena.Desktop;
+
+/// <summary>
+/// Turns the mouse, keyboard and first gamepad into the runtime's input, once per drawn frame
+/// before the steps. Presses go to the interface; a press no element takes holds the field.
+/// </summary>
+public sealed class InputMapper
+{
+    const float StickDeadZone = 0.2f;
+
+    static readonly (KeyboardKey raylib, Key game, bool repeats)[] keys =
+    [
+        (KeyboardKey.M, Key.M, false), (KeyboardKey.H, Key.H, false), (KeyboardKey.Q, Key.Q, false),
+        (KeyboardKey.W, Key.W, false), (KeyboardKey.A, Key.A, false), (KeyboardKey.S, Key.S, false), (KeyboardKey.D, Key.D, false),
+        (KeyboardKey.Up, Key.Up, false), (KeyboardKey.Down, Key.Down, false), (KeyboardKey.Left, Key.Left, false), (KeyboardKey.Right, Key.Right, false),
+        (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Escape, Key.Escape, false), (KeyboardKey.F11, Key.F11, false),
+        (KeyboardKey.Enter, Key.Enter, false), (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Backspace, Key.Backspace, true),
+    ];
+
+    bool pointerDown;
+    Vector2 lastPointer;
+    Button? hovered;
+
+    public void Map(Runtime runtime, in CanvasMapping mapping)
+    {
+        var input = runtime.input;
+        MapKeys(input);
+        MapPointer(runtime, mapping);
+        input.moveAxis = MoveAxis();
+        input.fireHeld = Raylib.IsKeyDown(KeyboardKey.Space)
+            || pointerDown && input.pointerHeldOnField
+            || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+    }
+
+    /// <summary>Throws away what was typed or pressed while the game was not stepped.</summary>
+    public static void Discard(Runtime runtime)
+    {
+        while (Raylib.GetCharPressed() != 0) { }
+        runtime.input.BeginFrame();
+    }
+
+    static void MapKeys(Input input)
+    {
+        foreach (var (raylib, game, repeats) in keys)
+        {
+            if (Raylib.IsKeyPressed(raylib) || repeats && Raylib.IsKeyPressedRepeat(raylib)) input.PressKey(game);
+            else if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(game);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and < 0xD800 or > 0xDFFF and < 0x10000) input.TypeCharacter((char)c);
+    }
+
+    void MapPointer(Runtime runtime, in CanvasMapping mapping)
+    {
+        var input = runtime.input;
+        var ui = runtime.ui;
+        var point = mapping.ToCanvas(Raylib.GetMousePosition());
+        input.pointerPosition = point;
+
+        var over = ui.HitTest(point) as Button;
+        if (!ReferenceEquals(over, hovered))
+        {
+            if (hovered is not null) hovered.isHovered = false;
+            hovered = over;
+        }
+        if (hovered is not null) hovered.isHovered = true;
+
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!pointerDown && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            pointerDown = true;
+            input.pointerHeldOnField = !ui.PointerDown(point);
+            lastPointer = point;
+        }
+        else if (pointerDown && held && point != lastPointer)
+        {
+            ui.PointerDrag(point);
+            lastPointer = point;
+        }
+        // The release is read from the button's state, so one missed while paused still ends the press.
+        if (pointerDown && !held)
+        {
+            pointerDown = false;
+            input.pointerHeldOnField = false;
+            ui.PointerUp(point);
+        }
+    }
+
+    static Vector2 MoveAxis()
+    {
+        var keyboard = new Vector2(
+            (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left) ? 1 : 0),
+            (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down) ? 1 : 0));
+        if (keyboard != Vector2.Zero) return Vector2.Normalize(keyboard);
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        // The stick's y grows downwards; the game's grows upwards.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        return ApplyDeadZone(stick, StickDeadZone);
+    }
+
+    /// <summary>Zero inside the dead zone; outside it the stick's travel is rescaled to 0..1.</summary>
+    public static Vector2 ApplyDeadZone(Vector2 stick, float deadZone)
+    {
+        float length = stick.Length();
+        if (length < deadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - deadZone) / (1f - deadZone));
+        return stick / length * scaled;
+    }
+}

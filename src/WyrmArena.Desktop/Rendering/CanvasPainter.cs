@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+using PColor = WyrmArena.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace WyrmArena.Desktop.Rendering;
+
+/// <summary>
+/// Draws the interface canvas depth first, so children cover their parents and later siblings
+/// cover earlier ones, the same order in which presses find their element.
+/// </summary>
+public sealed class CanvasPainter
+{
+    readonly TextureCache textures;
+    readonly TextDrawer text;
+    readonly Blending blending = new();
+    CanvasMapping mapping;
+    double clock;
+
+    public CanvasPainter(TextureCache textures, TextDrawer text)
+    {
+        this.textures = textures;
+        this.text = text;
+    }
+
+    public void Draw(SceneNode canvas, in CanvasMapping map, double seconds)
+    {
+        mapping = map;
+        clock = seconds;
+        Walk(canvas);
+        blending.Shapes();
+    }
+
+    void Walk(SceneNode node)
+    {
+        if (!node.activeSelf || node.removed) return;
+        if (node.uiElement is not null) DrawElements(node);
+        for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i));
+    }
+
+    void DrawElements(SceneNode node)
+    {
+        var box = ScreenBox(node.uiElement!);
+        if (node.GetComponent<UiImage>() is UiImage image) DrawImage(image, box, node.GetComponent<Button>());
+        if (node.GetComponent<TextInput>() is TextInput input) DrawInput(input, box);
+        if (node.GetComponent<Label>() is Label label) DrawLabel(label, box);
+        if (node.GetComponent<ParticleEffect>() is { isPlaying: true } effect) DrawParticles(effect, box);
+    }
+
+    Rectangle ScreenBox(UiElement element)
+    {
+        var (centre, half) = element.Rect();
+        var c = mapping.ToScreen(centre);
+        var h = half * mapping.scale;
+        return new Rectangle(c.X - h.X, c.Y - h.Y, 2 * h.X, 2 * h.Y);
+    }
+
+    void DrawImage(UiImage image, Rectangle box, Button? button)
+    {
+        var colour = image.color;
+        if (button is not null)
+        {
+            // Hover lightens, a press darkens, a disabled button fades.
+            if (!button.interactable) colour = colour.WithAlpha(colour.a * 0.55f);
+            else if (button.isPressed) colour = new PColor(colour.r * 0.78f, colour.g * 0.78f, colour.b * 0.78f, colour.a);
+            else if (button.isHovered) colour = PColor.Lerp(colour, PColor.white.WithAlpha(colour.a), 0.14f);
+        }
+        if (colour.a <= 0f || box.Width <= 0f || box.Height <= 0f) return;
+        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        if (image.sprite is SpriteImage sprite) DrawSprite(textures.Get(sprite), box, colour, fill, image.fillMethod, image.node.rotation + image.angle);
+        else DrawPanel(image, box, colour, fill);
+    }
+
+    void DrawSprite(Texture2D texture, Rectangle box, PColor colour, float fill, FillMethod method, float rotation)
+    {
+        blending.Sprites();
+        var tint = Premultiplied(colour);
+        float tw = texture.Width, th = texture.Height;
+        if (fill >= 1f || method == FillMethod.Radial && fill >= 1f)
+        {
+            var dest = new Rectangle(box.X + box.Width / 2f, box.Y + box.Height / 2f, box.Width, box.Height);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, tw, th), dest, new Vector2(box.Width / 2f, box.Height / 2f), -rotation, tint);
+            return;
+        }
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, tw * fill, th), new Rectangle(box.X, box.Y, box.Width * fill, box.Height), Vector2.Zero, 0f, tint);
+                break;
+            case FillMethod.Vertical:
+                Raylib.DrawTexturePro(texture, new Rectangle(0, th * (1 - fill), tw, th * fill),
+                    new Rectangle(box.X, box.Y + box.Height * (1 - fill), box.Width, box.Height * fill), Vector2.Zero, 0f, tint);
+                break;
+            default:
+                RadialFill.Draw(texture.Id, box, fill, tint);
+                break;
+        }
+    }
+
+    void DrawPanel(UiImage image, Rectangle box, PColor colour, float fill)
+    {
+        blending.Shapes();
+        float radius = Math.Clamp(image.roundness, 0f, 0.5f) * MathF.Min(box.Width, box.Height);
+        if (fill < 1f)
+        {
+            if (image.fillMethod == FillMethod.Radial)
+            {
+                RadialFill.Draw(Rlgl.GetTextureIdDefault(), box, fill, TextDrawer.ToRaylib(colour));
+                return;
+            }
+            // A partly filled panel is a shorter bar that keeps its rounded ends.
+            if (image.fillMethod == FillMethod.Horizontal) box.Width *= fill;
+            else { box.Y += box.Height * (1 - fill); box.Height *= fill; }
+        }
+        float roundness = Roundness(radius, box);
+        Raylib.DrawRectangleRounded(box, roundness, Segments(radius), TextDrawer.ToRaylib(colour));
+        if (image.borderWidth > 0f && image.borderColor.a > 0f)
+        {
+            float width = MathF.Max(1f, image.borderWidth * mapping.scale);
+            Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments(radius), width, TextDrawer.ToRaylib(image.borderColor.WithAlpha(image.borderColor.a * colour.a / MathF.Max(image.color.a, 1e-3f))));
+        }
+    }
+
+    void DrawLabel(Label label, Rectangle box)
+    {
+        if (label.color.a <= 0f || label.text.Length == 0) return;
+        blending.Shapes();
+        float size = label.fontSize * MathF.Abs(label.node.lossyScale.Y) * mapping.scale;
+        var style = TextStyle.Of(size, label.align, label.bold, label.outline);
+        style.lineSpacing = label.lineSpacing;
+        text.Draw(label.Runs, box, label.color, style);
+    }
+
+    void DrawInput(TextInput input, Rectangle box)
+    {
+        blending.Shapes();
+        float radius = 0.2f * MathF.Min(box.Width, box.Height);
+        float roundness = Roundness(radius, box);
+        Raylib.DrawRectangleRounded(box, roundness, 8, new RColor(255, 255, 255, input.focused ? 26 : 14));
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, MathF.Max(1f, 2f * mapping.scale), new RColor(255, 255, 255, input.focused ? 120 : 55));
+        float size = input.fontSize * MathF.Abs(input.node.lossyScale.Y) * mapping.scale;
+        float pad = size * 0.35f;
+        var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
+        bool empty = input.text.Length == 0;
+        text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(size, TextAlign.Left));
+        if (input.focused && (long)(clock * 2) % 2 == 0)
+        {
+            float x = inner.X + (empty ? 0 : text.Measure(input.text, size)) + size * 0.06f;
+            float h = size * 1.05f;
+            Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - h) / 2f, MathF.Max(2f, size * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
+        }
+    }
+
+    void DrawParticles(ParticleEffect effect, Rectangle box)
+    {
+        var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        var particles = effect.Particles;
+        Texture2D? texture = effect.sprite is SpriteImage sprite ? textures.Get(sprite) : null;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.age >= p.life || p.life <= 0f) continue;
+            float t = p.age / p.life;
+            var colour = effect.color.WithAlpha(effect.color.a * (1f - t * t));
+            var at = centre + new Vector2(p.offset.X, -p.offset.Y) * mapping.scale;
+            float size = p.size * mapping.scale;
+            if (texture is Texture2D tex)
+            {
+                blending.Sprites();
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
+                    new Vector2(size / 2f, size / 2f), -p.spin * p.age, Premultiplied(colour));
+            }
+            else
+            {
+                blending.Shapes();
+                Raylib.DrawCircleV(at, size / 2f, TextDrawer.ToRaylib(colour));
+            }
+        }
+    }
+
+    /// <summary>Raylib's roundness is the corner radius over half the shorter side.</summary>
+    static float Roundness(float radius, Rectangle box)
+    {
+        float shorter = MathF.Min(box.Width, box.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 6, 24);
+
+    internal static RColor Premultiplied(PColor c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new RColor((byte)(Math.Clamp(c.r, 0f, 1f) * a * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * a * 255f + 0.5f),
+            (byte)(Math.Clamp(c.b, 0f, 1f) * a * 255f + 0.5f), (byte)(a * 255f + 0.5f));
+    }
+}

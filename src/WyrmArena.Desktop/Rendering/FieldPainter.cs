@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace WyrmArena.Desktop.Rendering;
+
+/// <summary>The arena floor: a dark field with a faint grid, a darker outside and a glowing border.</summary>
+public static class FieldPainter
+{
+    public const float FieldSize = 100f;
+
+    public static readonly RColor Outside = new(9, 7, 13, 255);
+    public static readonly RColor FieldInner = new(19, 26, 37, 255);
+    public static readonly RColor FieldOuter = new(14, 19, 28, 255);
+    /// <summary>The border line's core colour; the smoke test looks for it.</summary>
+    public static readonly RColor BorderCore = new(255, 92, 128, 255);
+    static readonly RColor BorderHot = new(255, 205, 215, 255);
+
+    public static void Draw(in WorldView view, int width, int height)
+    {
+        Raylib.ClearBackground(Outside);
+        var topLeft = view.ToScreen(new Vector2(0, FieldSize));
+        var bottomRight = view.ToScreen(new Vector2(FieldSize, 0));
+        var field = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        DrawFieldFloor(field, width, height);
+        DrawGrid(view, width, height);
+        DrawBorder(field, view.pixelsPerUnit);
+    }
+
+    static void DrawFieldFloor(Rectangle field, int width, int height)
+    {
+        // Only the visible part of the field is filled, split in four so the floor brightens
+        // gently towards the middle of the arena.
+        var visible = Clip(field, width, height);
+        if (visible.Width <= 0 || visible.Height <= 0) return;
+        float midX = field.X + field.Width / 2f, midY = field.Y + field.Height / 2f;
+        for (int qy = 0; qy < 2; qy++)
+        {
+            for (int qx = 0; qx < 2; qx++)
+            {
+                var quarter = new Rectangle(qx == 0 ? field.X : midX, qy == 0 ? field.Y : midY, field.Width / 2f, field.Height / 2f);
+                var part = Clip(quarter, width, height);
+                if (part.Width <= 0 || part.Height <= 0) continue;
+                Raylib.DrawRectangleGradientEx(part,
+                    FloorAt(field, part.X, part.Y), FloorAt(field, part.X, part.Y + part.Height),
+                    FloorAt(field, part.X + part.Width, part.Y + part.Height), FloorAt(field, part.X + part.Width, part.Y));
+            }
+        }
+    }
+
+    static readonly float[] glowSpread = [3f, 7f, 13f, 22f, 34f];
+    static readonly int[] glowAlpha = [70, 38, 22, 13, 8];
+
+    static RColor FloorAt(Rectangle field, float x, float y)
+    {
+        float dx = (x - field.X) / field.Width * 2f - 1f, dy = (y - field.Y) / field.Height * 2f - 1f;
+        float t = Math.Clamp(MathF.Sqrt(dx * dx + dy * dy) / 1.414f, 0f, 1f);
+        return Lerp(FieldInner, FieldOuter, t);
+    }
+
+    static void DrawGrid(in WorldView view, int width, int height)
+    {
+        float ppu = view.pixelsPerUnit;
+        // The unit lines fade away as the camera zooms out, before they would crowd the floor.
+        float fineAlpha = Math.Clamp((ppu - 5f) / 25f, 0f, 1f) * 20f;
+        var min = view.centre - view.halfExtent;
+        var max = view.centre + view.halfExtent;
+        int x0 = Math.Max(0, (int)MathF.Ceiling(min.X)), x1 = Math.Min((int)FieldSize, (int)MathF.Floor(max.X));
+        int y0 = Math.Max(0, (int)MathF.Ceiling(min.Y)), y1 = Math.Min((int)FieldSize, (int)MathF.Floor(max.Y));
+        var top = view.ToScreen(new Vector2(0, MathF.Min(FieldSize, max.Y)));
+        var bottom = view.ToScreen(new Vector2(0, MathF.Max(0, min.Y)));
+        var left = view.ToScreen(new Vector2(MathF.Max(0, min.X), 0));
+        var right = view.ToScreen(new Vector2(MathF.Min(FieldSize, max.X), 0));
+        for (int x = x0; x <= x1; x++)
+        {
+            bool major = x % 10 == 0;
+            if (!major && fineAlpha < 1f) continue;
+            if (x == 0 || x == (int)FieldSize) continue;
+            float sx = MathF.Round(view.ToScreen(new Vector2(x, 0)).X);
+            Raylib.DrawRectangleRec(new Rectangle(sx, top.Y, major ? 2f : 1f, bottom.Y - top.Y), major ? new RColor(150, 185, 230, 34) : new RColor(130, 160, 205, (int)fineAlpha));
+        }
+        for (int y = y0; y <= y1; y++)
+        {
+            bool major = y % 10 == 0;
+            if (!major && fineAlpha < 1f) continue;
+            if (y == 0 || y == (int)FieldSize) continue;
+            float sy = MathF.Round(view.ToScreen(new Vector2(0, y)).Y);
+            Raylib.DrawRectangleRec(new Rectangle(left.X, sy, right.X - left.X, major ? 2f : 1f), major ? new RColor(150, 185, 230, 34) : new RColor(130, 160, 205, (int)fineAlpha));
+        }
+    }
+
+    static void DrawBorder(Rectangle field, float ppu)
+    {
+        // Layers of soft light on both sides of the line, added together, then a solid core.
+        float core = MathF.Max(3f, ppu * 0.12f);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (int i = 0; i < glowSpread.Length; i++)
+        {
+            float g = glowSpread[i] * MathF.Max(1f, ppu / 40f);
+            var band = new Rectangle(field.X - g, field.Y - g, field.Width + 2 * g, field.Height + 2 * g);
+            Raylib.DrawRectangleLinesEx(band, 2 * g, new RColor(BorderCore.R, BorderCore.G, BorderCore.B, glowAlpha[i]));
+        }
+        Raylib.EndBlendMode();
+        var line = new Rectangle(field.X - core / 2f, field.Y - core / 2f, field.Width + core, field.Height + core);
+        Raylib.DrawRectangleLinesEx(line, core, BorderCore);
+        var hot = new Rectangle(field.X - 0.5f, field.Y - 0.5f, field.Width + 1f, field.Height + 1f);
+        Raylib.DrawRectangleLinesEx(hot, 1f, BorderHot);
+    }
+
+    static Rectangle Clip(Rectangle r, int width, int height)
+    {
+        float x0 = MathF.Max(r.X, 0), y0 = MathF.Max(r.Y, 0);
+        float x1 = MathF.Min(r.X + r.Width, width), y1 = MathF.Min(r.Y + r.Height, height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    static RColor Lerp(RColor a, RColor b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+}

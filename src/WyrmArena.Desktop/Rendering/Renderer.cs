@@ -1,0 +1,28 @@
+using WyrmArena.Platform;
+
+namespace WyrmArena.Desktop.Rendering;
+
+/// <summary>Draws one picture of the scene: the field, its sprites and labels, debug lines, then the interface.</summary>
+public sealed class Renderer
+{
+    readonly WorldPainter world;
+    readonly CanvasPainter canvas;
+
+    public Renderer(TextureCache textures, TextDrawer text)
+    {
+        world = new WorldPainter(textures, text);
+        canvas = new CanvasPainter(textures, text);
+    }
+
+    public int spritesDrawn => world.lastSpriteCount;
+
+    public void Draw(Runtime runtime, int width, int height, double seconds)
+    {
+        var scene = runtime.scene;
+        var view = new WorldView(scene.camera, width, height);
+        FieldPainter.Draw(view, width, height);
+        world.Draw(scene.world, view);
+        if (runtime.app.developerMode) WorldPainter.DrawDebugLines(runtime.debug.Lines, view);
+        canvas.Draw(scene.canvas, new CanvasMapping(scene.canvas.size, width, height), seconds);
+    }
+}

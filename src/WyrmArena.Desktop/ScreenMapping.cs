@@ -1,0 +1,53 @@
+using System.Numerics;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Desktop;
+
+/// <summary>
+/// Maps the reference canvas (origin bottom-left, y up, 1080 high) onto the window (origin
+/// top-left, y down). The canvas fills the window's height; when the window is too narrow for
+/// the canvas's least width the whole canvas is shrunk to fit and centred.
+/// </summary>
+public readonly struct CanvasMapping
+{
+    public CanvasMapping(Vector2 canvasSize, float windowWidth, float windowHeight)
+    {
+        scale = MathF.Min(windowHeight / canvasSize.Y, windowWidth / canvasSize.X);
+        offset = new Vector2((windowWidth - canvasSize.X * scale) / 2f, (windowHeight - canvasSize.Y * scale) / 2f);
+        this.windowHeight = windowHeight;
+    }
+
+    public float scale { get; }
+    public Vector2 offset { get; }
+    readonly float windowHeight;
+
+    public Vector2 ToScreen(Vector2 canvas) => new(offset.X + canvas.X * scale, windowHeight - offset.Y - canvas.Y * scale);
+
+    public Vector2 ToCanvas(Vector2 screen) => new((screen.X - offset.X) / scale, (windowHeight - offset.Y - screen.Y) / scale);
+}
+
+/// <summary>The orthographic camera's view: world units to window pixels, +y up on screen.</summary>
+public readonly struct WorldView
+{
+    public WorldView(Camera camera, float windowWidth, float windowHeight)
+    {
+        centre = new Vector2(camera.position.X, camera.position.Y);
+        pixelsPerUnit = windowHeight / (2f * MathF.Max(camera.orthographicSize, 1e-3f));
+        halfExtent = new Vector2(windowWidth, windowHeight) / (2f * pixelsPerUnit);
+        screenCentre = new Vector2(windowWidth, windowHeight) / 2f;
+    }
+
+    public Vector2 centre { get; }
+    public float pixelsPerUnit { get; }
+    /// <summary>Half the visible width and height, in world units.</summary>
+    public Vector2 halfExtent { get; }
+    readonly Vector2 screenCentre;
+
+    public Vector2 ToScreen(Vector2 world) => new(screenCentre.X + (world.X - centre.X) * pixelsPerUnit, screenCentre.Y - (world.Y - centre.Y) * pixelsPerUnit);
+
+    public Vector2 ToWorld(Vector2 screen) => new(centre.X + (screen.X - screenCentre.X) / pixelsPerUnit, centre.Y - (screen.Y - screenCentre.Y) / pixelsPerUnit);
+
+    /// <summary>True when a circle of <paramref name="radius"/> around the point can be seen.</summary>
+    public bool Sees(Vector2 world, float radius) =>
+        MathF.Abs(world.X - centre.X) <= halfExtent.X + radius && MathF.Abs(world.Y - centre.Y) <= halfExtent.Y + radius;
+}

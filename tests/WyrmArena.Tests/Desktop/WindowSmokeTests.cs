@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Raylib_cs;
+using WyrmArena.Desktop.Rendering;
+
+namespace WyrmArena.Tests.Desktop;
+
+/// <summary>
+/// The real program in a real window (the suite's script provides an X display): it must run,
+/// save a picture, and the picture must show the game, not an empty or black window.
+/// </summary>
+public class WindowSmokeTests
+{
+    static string Program()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "wyrm-arena.dll");
+        if (File.Exists(beside)) return beside;
+        throw new FileNotFoundException("wyrm-arena.dll was not built beside the tests", beside);
+    }
+
+    static (int code, string error) RunProgram(params string[] args)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need an X display: run them with ./test.sh");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Program());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not finish within two minutes");
+        }
+        return (process.ExitCode, stderr.Result + stdout.Result);
+    }
+
+    /// <summary>Counts the picture's distinct colours and the pixels close to a colour.</summary>
+    static (int distinct, int matching, Color dominant) Look(string path, Color wanted)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0 && image.Height > 0, $"{path} is not a picture");
+        try
+        {
+            var colours = new Dictionary<int, int>();
+            int matching = 0;
+            for (int y = 0; y < image.Height; y += 2)
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    int key = c.R << 16 | c.G << 8 | c.B;
+                    colours[key] = colours.GetValueOrDefault(key) + 1;
+                    if (Math.Abs(c.R - wanted.R) + Math.Abs(c.G - wanted.G) + Math.Abs(c.B - wanted.B) <= 12) matching++;
+                }
+            int top = colours.MaxBy(kv => kv.Value).Key;
+            return (colours.Count, matching, new Color(top >> 16 & 255, top >> 8 & 255, top & 255, 255));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void GameWindowSavesAPictureOfTheField()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"wyrm-smoke-{Environment.ProcessId}.png");
+        try
+        {
+            var (code, log) = RunProgram("--screenshot", shot, "--frames", "120", "--seed", "1");
+            Assert.True(code == 0, log);
+            Assert.True(File.Exists(shot), log);
+            var (distinct, _, dominant) = Look(shot, FieldPainter.BorderCore);
+            Assert.True(distinct >= 4, $"only {distinct} colours");
+            // The field's floor fills the picture: dark, bluish, but not black.
+            Assert.InRange(dominant.B, 20, 60);
+            Assert.True(dominant.B > dominant.R, $"floor colour {dominant}");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [Fact]
+    public void ShowcaseDrawsSpritesTextAndTheBorder()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"wyrm-showcase-{Environment.ProcessId}.png");
+        try
+        {
+            var (code, log) = RunProgram("--screenshot", shot, "--frames", "30", "--seed", "1", "--showcase");
+            Assert.True(code == 0, log);
+            var (distinct, border, _) = Look(shot, FieldPainter.BorderCore);
+            Assert.True(distinct > 1000, $"only {distinct} colours: sprites or text are missing");
+            Assert.True(border > 100, $"the border colour shows in only {border} pixels");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+}
