@@ -29,7 +29,7 @@ public static class CommandLine
             HelpName = "S",
             CustomParser = r => ParseCount(r, "--seed", minimum: int.MinValue),
         };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the player's snake steer itself" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself through its own interface: presses Play, steers, plays again after each death" };
         var profile = new Option<string?>("--profile") { Description = "Path of the profile file (default: the user's data folder)", HelpName = "PATH" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames steps in the window, save the picture as this PNG file and exit", HelpName = "FILE" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: developer keys and the debug overlay" };

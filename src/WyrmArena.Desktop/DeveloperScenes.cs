@@ -31,6 +31,8 @@ public sealed class DeveloperScenes
         movers = new Mover[stressSprites];
         if (showcase)
         {
+            // The review scene stands alone: the game's own screens are put away.
+            for (int i = 0; i < runtime.scene.canvas.childCount; i++) runtime.scene.canvas.GetChild(i).SetActive(false);
             BuildShowcaseField(runtime.scene);
             coins = BuildShowcaseCanvas(runtime);
         }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using WyrmArena.Audio;
 using WyrmArena.Boosters;
 using WyrmArena.Match;
+using WyrmArena.Progression;
 using WyrmArena.Snake;
 
 namespace WyrmArena.Collision;
 
-/// <summary>The three collision passes of the frame (Part 4.2).</summary>
+/// <summary>The three collision passes of the frame.</summary>
 public sealed partial class CollisionSystemManager
 {
     /// <summary>Pass 1: border deaths, head against body and head against head.</summary>
@@ -53,7 +55,8 @@ public sealed partial class CollisionSystemManager
     static void CreditKill(Player killer)
     {
         if (!killer.IsPlayer()) return;
-        // The "KILL" sound (AudioManager, Part 9.1) and AddKill (Snake_XpManager, Part 6.2) are called here when those managers land.
+        AudioManager.PlaySoundOnce("KILL");
+        Snake_XpManager.instance.AddKill();
     }
 
     /// <summary>Pass 2: every living head eats the food within reach in the 3 × 3 (7 × 7 with the magnet) cells around it.</summary>
@@ -83,8 +86,9 @@ public sealed partial class CollisionSystemManager
                         var ep = e.go is not null ? e.go.position : new Vector3(e.Position, 0);
                         float dx = ep.X - hx, dy = ep.Y - hy;
                         if (dx * dx + dy * dy >= reach * reach * f) continue;
-                        // The human's eaten-item counter (AddEatableMass, Part 6.2) is called here when the experience manager lands.
-                        p.Earn(p.IsPlayer() ? 1f : 2f);
+                        bool human = p.IsPlayer();
+                        if (human) Snake_XpManager.instance.AddEatableMass();
+                        p.Earn(human ? 1f : 2f);
                         if (e.eateabType == EatableType.randomEatable)
                         {
                             SpawnRandomEatable(e.go);

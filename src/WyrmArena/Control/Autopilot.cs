@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Collision;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
@@ -9,8 +10,10 @@ namespace WyrmArena.Control;
 
 /// <summary>
 /// Plays the game as a person would, through the interface: on the menu it taps Play (closing
-/// the statistics first), in a match it steers the move stick, away from the border. Every
-/// choice comes from the game's seeded random numbers, so a seed replays the same game.
+/// the statistics first), in a match it steers the move stick towards food, away from the
+/// border and from other snakes' bodies ahead. It sees the arena only through the grid, as the
+/// computer snakes do; every choice comes from the game's seeded random numbers, so a seed
+/// replays the same game.
 /// </summary>
 public sealed class Autopilot
 {
@@ -22,6 +25,13 @@ public sealed class Autopilot
     const float WanderPeriod = 0.75f;
     const float WanderSwing = 70f;
     const float DegreesToRadians = MathF.PI / 180f;
+    /// <summary>How far round the head the autopilot looks for food, in cells.</summary>
+    const int FoodRange = 8;
+    const float FoodBorderMargin = 4f;
+    /// <summary>How far ahead another snake's body or the border makes the autopilot turn away.</summary>
+    const int LookAhead = 5;
+    /// <summary>Turns tried, nearest first, when the way ahead is blocked.</summary>
+    static readonly float[] AvoidTurns = [0f, 25f, -25f, 50f, -50f, 75f, -75f, 100f, -100f, 130f, -130f, 160f, -160f, 180f];
 
     static readonly Vector2 fieldCentre = new(FieldSize / 2f, FieldSize / 2f);
 
@@ -30,6 +40,7 @@ public sealed class Autopilot
     float tapWait;
     float wanderWait;
     float wanderAngle;
+    readonly List<ColInfo> nearFood = new(1024);
 
     public Autopilot(Runtime runtime, GUIManagerScript screens)
     {
@@ -92,8 +103,8 @@ public sealed class Autopilot
             // Wander on from the way back, or the next wander would lead straight to the border again.
             wanderAngle = MathF.Atan2(way.Y, way.X) / DegreesToRadians;
         }
-        else way = ChooseTarget(head) - head;
-        var unit = StickKnob.Unit(way);
+        else way = ChooseTarget(snake) - head;
+        var unit = ClearWay(snake, head, StickKnob.Unit(way));
         if (unit != Vector2.Zero) Snake_MoveJoystick.SetDirection(unit);
     }
 
@@ -101,10 +112,40 @@ public sealed class Autopilot
         head.X < BorderMargin || head.Y < BorderMargin || head.X > FieldSize - BorderMargin || head.Y > FieldSize - BorderMargin;
 
     /// <summary>
-    /// The point the snake heads for: a point ahead on a slowly wandering course. This is where
-    /// the nearest food from the field's grid comes in once the arena can be asked for it.
+    /// The point the snake heads for: the handiest food near the head (close, and rather ahead
+    /// than behind, since turning round costs time), or a point ahead on a slowly wandering
+    /// course when there is none.
     /// </summary>
-    public Vector2 ChooseTarget(Vector2 head)
+    public Vector2 ChooseTarget(Player snake)
+    {
+        var p = snake.head!.Position;
+        var head = new Vector2(p.X, p.Y);
+        var heading = StickKnob.Unit(new Vector2(snake.direction.X, snake.direction.Y));
+        nearFood.Clear();
+        CollisionSystemManager.instance.GetNearObjects(p, nearFood, FoodRange);
+        float bestCost = float.MaxValue;
+        var best = head;
+        for (int i = 0; i < nearFood.Count; i++)
+        {
+            var food = nearFood[i].Position;
+            // Food hugging the border would lead the snake into it.
+            if (NearBorder(food, FoodBorderMargin)) continue;
+            var offset = food - head;
+            float distance = offset.Length();
+            if (distance < 1e-3f) continue;
+            float cost = distance * (2f - Vector2.Dot(offset / distance, heading));
+            if (cost >= bestCost) continue;
+            bestCost = cost;
+            best = food;
+        }
+        if (bestCost < float.MaxValue) return best;
+        return Wander(head);
+    }
+
+    static bool NearBorder(Vector2 point, float margin) =>
+        point.X < margin || point.Y < margin || point.X > FieldSize - margin || point.Y > FieldSize - margin;
+
+    Vector2 Wander(Vector2 head)
     {
         wanderWait -= runtime.time.deltaTime;
         if (wanderWait <= 0f)
@@ -114,5 +155,31 @@ public sealed class Autopilot
         }
         float r = wanderAngle * DegreesToRadians;
         return head + new Vector2(MathF.Cos(r), MathF.Sin(r)) * 10f;
+    }
+
+    /// <summary>
+    /// The wanted direction when the grid shows no other snake or border ahead on it; otherwise
+    /// the nearest turn away from it that is clear, or failing that the one that runs farthest.
+    /// </summary>
+    Vector2 ClearWay(Player snake, Vector2 head, Vector2 wanted)
+    {
+        if (wanted == Vector2.Zero) return wanted;
+        var grid = CollisionSystemManager.instance;
+        var farthest = wanted;
+        int farthestRun = -1;
+        for (int i = 0; i < AvoidTurns.Length; i++)
+        {
+            float turn = AvoidTurns[i] * DegreesToRadians;
+            float c = MathF.Cos(turn), s = MathF.Sin(turn);
+            var candidate = new Vector2(wanted.X * c - wanted.Y * s, wanted.X * s + wanted.Y * c);
+            var hit = grid.RayCastForPlayers(head, candidate, LookAhead, snake);
+            if (hit.playerID == -1) return candidate;
+            if (hit.distance > farthestRun)
+            {
+                farthestRun = hit.distance;
+                farthest = candidate;
+            }
+        }
+        return farthest;
     }
 }

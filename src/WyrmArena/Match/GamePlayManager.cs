@@ -1,9 +1,12 @@
+using System.Globalization;
 using System.Numerics;
+using WyrmArena.Audio;
 using WyrmArena.Boosters;
 using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
+using WyrmArena.Progression;
 using WyrmArena.Snake;
 using WyrmArena.Ui;
 
@@ -11,8 +14,8 @@ namespace WyrmArena.Match;
 
 /// <summary>
 /// The match manager: owns the snakes of the arena, runs the arena's frame in its fixed order,
-/// follows the human's head with the camera and runs the end-of-match sequence.
-/// This is its arena side (Part 1.1): the computer snakes live here in every state.
+/// starts the human's match, follows the human's head with the camera and runs the
+/// end-of-match sequence. The computer snakes live here in every state.
 /// </summary>
 public sealed class GamePlayManager
 {
@@ -63,6 +66,13 @@ public sealed class GamePlayManager
     public int aiSpawned { get; private set; }
     public int aiDeaths { get; private set; }
 
+    /// <summary>The human's matches started, and the human's deaths (each one ending a match).</summary>
+    public int matches { get; private set; }
+    public int humanDeaths { get; private set; }
+
+    /// <summary>Seconds from the human's death to the statistics and the menu.</summary>
+    public const float GameOverPause = 3f;
+
     public GUIManagerScript guiManager = null!;
     public LeadrboardManager leaderboard = null!;
 
@@ -75,7 +85,7 @@ public sealed class GamePlayManager
         myCamera.position = new Vector3(50, 50, myCamera.position.Z);
     }
 
-    /// <summary>The arena's frame (Algorithms 5).</summary>
+    /// <summary>The arena's frame, in its fixed order.</summary>
     public void MyUpdate()
     {
         if (runtime.app.developerMode && runtime.input.GetKeyDown(Key.M) && allPlayers.Count > 0)
@@ -111,8 +121,10 @@ public sealed class GamePlayManager
             if (!p.isDead) continue;
             if (p.IsPlayer())
             {
-                if (myPlayer is not null) allPlayers.Remove(myPlayer);
-                OnHumanDied();
+                AudioManager.PlaySoundOnce("FAIL");
+                allPlayers.Remove(p);
+                humanDeaths++;
+                runtime.scheduler.StartRoutine(GameOver(p));
                 i--;
             }
             else
@@ -125,11 +137,59 @@ public sealed class GamePlayManager
     }
 
     /// <summary>
-    /// The human's death, found in the removal step: plays "FAIL" and starts the GameOver routine
-    /// (Algorithms 9). Filled in by the human's match.
+    /// Starts the human's match: a new snake at a free spot with a start length from the stored
+    /// level (doubled start mass when rewarded), the in-match display, and the camera close in.
     /// </summary>
-    void OnHumanDied()
+    public void StartGame(bool isRewarded)
     {
+        Snake_XpManager.instance.ResetValuesForStart();
+        myCamera.orthographicSize = 9f;
+        var previous = myPlayer is { isDead: true } dead ? dead : null;
+        var human = new PlayerControl();
+        myPlayer = human;
+        var p = GetUniquePosition();
+        var at = new Vector3(p.X, p.Y, 0);
+        // The last match's head object and name label are parked off the field: they serve again.
+        human.head = MakeHead(previous?.head, at);
+        human.score = 0;
+        human.maxScore = 0;
+        names.setPlayerName();
+        human.nameTxt = previous?.nameTxt ?? MakeNameLabel(at);
+        human.nameTxt.node.position = at;
+        human.name = names.getPlayerName();
+        human.nameTxt.text = human.name;
+        human.MyStart();
+        human.MyStart(at, StartLength(Items.currentXpLevel, isRewarded));
+        gameState = GameState.InGame;
+        allPlayers.Add(human);
+        matches++;
+        guiManager.SetStartGameUI();
+        // The snake keeps its first heading until the stick is touched.
+        Snake_MoveJoystick.direction = new Vector2(human.direction.X, human.direction.Y);
+    }
+
+    /// <summary>Ten more units of start length for every five levels; the rewarded start has twice the base.</summary>
+    public static int StartLength(int level, bool isRewarded) => level / 5 * 10 + (isRewarded ? 160 : 80);
+
+    /// <summary>
+    /// The end of the human's match: the score and a new best score at once, then after a pause
+    /// the statistics and the menu. The AI keep playing and the camera stays where the head was.
+    /// </summary>
+    IEnumerable<Wait> GameOver(Player human)
+    {
+        gameState = GameState.GameOver;
+        if (human.nameTxt is not null) human.nameTxt.text = "";
+        guiManager.yourScore.text = human.maxScore.ToString(CultureInfo.InvariantCulture);
+        if (Items.bestScore < human.maxScore)
+        {
+            guiManager.higheScoreEndGameTxt.text = human.maxScore.ToString(CultureInfo.InvariantCulture);
+            Items.bestScore = human.maxScore;
+        }
+        guiManager.InGameMenuPanel.SetActive(false);
+        yield return Wait.Seconds(GameOverPause);
+        Snake_XpManager.instance.CalculateXPtoAdd();
+        guiManager.SetEndGameUI();
+        // The interstitial request (ADSController.showAd) follows here when ads arrive.
     }
 
     /// <summary>Creates one computer snake and appends it; <paramref name="txt"/> is a name label to reuse.</summary>
@@ -142,13 +202,7 @@ public sealed class GamePlayManager
         var at = new Vector3(p.X, p.Y, 0);
         enemy.head = MakeHead(enemy.head, at);
         enemy.name = names.getRandomName(false);
-        if (txt is null)
-        {
-            var labelNode = nameLabelTemplate!.Instantiate(runtime.scene, at);
-            labelNode.SetParent(nameCanvas, keepWorld: true);
-            labelNode.localScale = Vector3.One;
-            txt = labelNode.GetComponent<Label>()!;
-        }
+        txt ??= MakeNameLabel(at);
         enemy.nameTxt = txt;
         txt.text = enemy.name;
         enemy.MyStart();
@@ -159,6 +213,15 @@ public sealed class GamePlayManager
             overlay.Start();
         }
         allPlayers.Add(enemy);
+    }
+
+    /// <summary>A name label at <paramref name="at"/> under the name canvas.</summary>
+    Label MakeNameLabel(Vector3 at)
+    {
+        var labelNode = nameLabelTemplate!.Instantiate(runtime.scene, at);
+        labelNode.SetParent(nameCanvas, keepWorld: true);
+        labelNode.localScale = Vector3.One;
+        return labelNode.GetComponent<Label>()!;
     }
 
     /// <summary>

@@ -36,6 +36,12 @@ public static class SkinCatalog
         Make("Frost", "#ECEFF1FF", "#90A4AEFF", "#2979FFFF", SpritePattern.Solid, "#FFFFFFFF"),
     ];
 
+    /// <summary>
+    /// The human's look until skins can be chosen: bright mint with hot-pink stripes, a pairing no
+    /// computer snake wears, so the player finds their own snake at a glance.
+    /// </summary>
+    public static readonly Skin player = Make("Champion", "#1DE9B6FF", "#FF2D95FF", "#FFFFFFFF", SpritePattern.Stripes, "#D7FFF5FF");
+
     /// <summary>A skin drawn uniformly from <see cref="all"/>.</summary>
     public static Skin PickRandom(GameRandom random) => all[random.Range(0, all.Count)];
 }

@@ -5,6 +5,7 @@ using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Progression;
 using WyrmArena.Snake;
 using WyrmArena.Ui;
 
@@ -40,6 +41,9 @@ public sealed class GameScene : IGameLoop
 
         gui = InterfaceLayout.Build(runtime);
         gamePlay.guiManager = gui;
+        names.nameText = gui.nameField;
+        gui.playButton.onClick = () => gamePlay.StartGame(false);
+        xpManager = new Snake_XpManager(runtime, gui);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
@@ -55,6 +59,7 @@ public sealed class GameScene : IGameLoop
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
+    public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
     public Autopilot autopilot { get; }
@@ -69,6 +74,8 @@ public sealed class GameScene : IGameLoop
     {
         if (started) return;
         started = true;
+        // --autoplay: the host asks for it before the scene starts.
+        if (runtime.autoplay) autopilot.enabled = true;
         pools.Start();
         grid.Start();
         boosters.Start();
@@ -78,6 +85,7 @@ public sealed class GameScene : IGameLoop
         audio.Start();
         names.Start();
         leaderboard.Start();
+        xpManager.Start();
         gamePlay.Start();
     }
 
@@ -115,5 +123,13 @@ public sealed class GameScene : IGameLoop
         summary["activeBoosters"] = boosters.activeBoosters.Count;
         summary["boostersPicked"] = boosters.pickedUpCount;
         summary["soundsPlayed"] = audio.soundsPlayed;
+        var human = gamePlay.myPlayer;
+        summary["matches"] = gamePlay.matches;
+        summary["humanDeaths"] = gamePlay.humanDeaths;
+        summary["humanAlive"] = gamePlay.gameState == GameState.InGame && human is { isDead: false };
+        summary["humanScore"] = human?.score ?? 0;
+        summary["maxScore"] = human?.maxScore ?? 0;
+        summary["bestScore"] = Items.bestScore;
+        summary["leaderboard"] = leaderboard.leaderList.text;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using WyrmArena.Collision;
 using WyrmArena.Match;
@@ -10,8 +11,8 @@ namespace WyrmArena.Snake;
 /// <summary>
 /// One snake: its segments (head first), mass, size, score, heading, trail, attack burst and
 /// booster state. The human's kind and the computer's kind override the virtual steps.
-/// This file holds the record and the body: start, growth, shrinking, size and colour
-/// (Part 2.2); the motion is in Player.Motion.cs (Part 2.3).
+/// This file holds the record and the body: start, growth, shrinking, size and colour;
+/// the motion is in Player.Motion.cs.
 /// </summary>
 public partial class Player
 {
@@ -96,10 +97,9 @@ public partial class Player
         maxTimeForBoosters = 15f;
     }
 
-    /// <summary>The skin a snake wears from its start.</summary>
+    /// <summary>The skin a snake wears from its start: one of the built-in skins, drawn at random.</summary>
     protected virtual Skin ChooseSkin() =>
-        // The human's selected skin (SnakeSkinManager.selectedSkin) and GetRandomSkin arrive with the
-        // skins issue; until then every snake picks one of the built-in skins.
+        // The skin shop brings the human's chosen skin and GetRandomSkin in its place.
         SkinCatalog.PickRandom(Runtime.current.random);
 
     /// <summary>Builds the body: the head and startLength div 10 segments, all on the start point.</summary>
@@ -191,8 +191,13 @@ public partial class Player
         score = (int)length;
         if (IsPlayer())
         {
-            // The in-match score texts (scoreInGameTxt, maxScoreInGameTxt) follow when the screens land.
-            if (score > maxScore) maxScore = score;
+            var screens = GamePlayManager.instance?.guiManager;
+            ShowScore(screens?.scoreInGameTxt, score);
+            if (score > maxScore)
+            {
+                maxScore = score;
+                ShowScore(screens?.maxScoreInGameTxt, maxScore);
+            }
         }
     }
 
@@ -208,7 +213,13 @@ public partial class Player
         if (k == 0) isDead = true;
         ReSizeBodyParts();
         score = (int)length;
-        // The human's in-match score text follows when the screens land.
+        if (IsPlayer()) ShowScore(GamePlayManager.instance?.guiManager?.scoreInGameTxt, score);
+    }
+
+    /// <summary>A score on an in-match label; the label skips an unchanged text.</summary>
+    static void ShowScore(Label? label, int value)
+    {
+        if (label is not null) label.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Every segment takes the body size; the human's camera zooms with it.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Hosting;
 using WyrmArena.Match;
+using WyrmArena.Progression;
 
 namespace WyrmArena.Tests.Control;
 
@@ -61,14 +63,13 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void TheSameSeedSteersTheSameWay()
+    public void TheSameSeedPlaysTheSameMatch()
     {
         static Vector2[] Course(int seed)
         {
             var host = Autoplaying(seed);
-            GamePlayManager.instance.myPlayer = new HumanSnake(head: new Vector2(50, 50));
-            GamePlayManager.instance.gameState = GameState.InGame;
-            var course = new Vector2[300];
+            host.RunUntil(() => host.scene.gamePlay.gameState == GameState.InGame, 400);
+            var course = new Vector2[600];
             for (int i = 0; i < course.Length; i++)
             {
                 host.Step();
@@ -80,5 +81,66 @@ public class AutopilotTests
         var first = Course(11);
         Assert.Equal(first, Course(11));
         Assert.Contains(first, d => Vector2.Dot(d, first[0]) < 0.9f);
+    }
+
+    /// <summary>An empty field with the human's snake at (50, 50) heading along +x, in a match.</summary>
+    static (HeadlessHost host, HumanSnake snake) OnAnEmptyField()
+    {
+        var host = Arena.Empty();
+        var snake = new HumanSnake(head: new Vector2(50.2f, 50.2f)) { playerID = 1 };
+        GamePlayManager.instance.myPlayer = snake;
+        GamePlayManager.instance.gameState = GameState.InGame;
+        host.scene.autopilot.enabled = true;
+        return (host, snake);
+    }
+
+    [Fact]
+    public void ItHeadsForTheHandiestFood()
+    {
+        var (host, _) = OnAnEmptyField();
+        var grid = host.scene.grid;
+        // Behind and nearer, ahead and a little farther: ahead wins, since turning round costs time.
+        Arena.Food(grid, 47.2f, 50.2f, EatableType.deadEatable);
+        Arena.Food(grid, 54.2f, 53.2f, EatableType.deadEatable);
+
+        host.scene.autopilot.MyUpdate();
+
+        Assert.Equal(new Vector2(0.8f, 0.6f), Snake_MoveJoystick.direction);
+    }
+
+    [Fact]
+    public void ItTurnsAwayFromAnotherSnakesBodyAhead()
+    {
+        var (host, snake) = OnAnEmptyField();
+        var grid = host.scene.grid;
+        Arena.Food(grid, 57.2f, 50.2f, EatableType.deadEatable);
+        for (int y = 46; y <= 54; y++) grid.AddBodyPart(7, 1f, new Vector2(53.2f, y + 0.2f));
+
+        host.scene.autopilot.MyUpdate();
+
+        var way = Snake_MoveJoystick.direction;
+        Assert.True(way.X < 0.95f, $"{way}");
+        var head = new Vector2(50.2f, 50.2f);
+        Assert.Equal(-1, grid.RayCastForPlayers(head, way, 5, snake).playerID);
+    }
+
+    [Fact]
+    public void ASeededRunPlaysSeveralMatchesEndToEnd()
+    {
+        var host = Autoplaying(2);
+        var match = host.scene.gamePlay;
+        int best = 0;
+        while (match.humanDeaths < 2 && host.runtime.time.frameCount < 60 * 60 * 20)
+        {
+            host.Step();
+            if (match.myPlayer is { } snake) best = Math.Max(best, snake.maxScore);
+        }
+
+        Assert.True(match.humanDeaths >= 2, $"deaths {match.humanDeaths}");
+        host.RunUntil(() => match.gameState == GameState.InGame, 60 * 6);
+        Assert.Equal(3, match.matches);
+        Assert.Equal(best, Items.bestScore);
+        Assert.Equal(best.ToString(), host.scene.gui.higheScoreEndGameTxt.text);
+        Assert.True(best > 80, $"best {best}");
     }
 }

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Progression;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Control;
+
+/// <summary>
+/// The human's snake: it follows the move stick's shared direction, and its head picture turns
+/// towards the heading at a limited rate. Developer keys act only in developer mode, because on
+/// a desktop every player has a keyboard and Q would kill the snake.
+/// </summary>
+public sealed class PlayerControl : Player
+{
+    /// <summary>Room reserved so that a long match grows without allocating.</summary>
+    const int ReservedSegments = 256;
+    const int ReservedTrailPoints = 192;
+
+    /// <summary>Highest turning speed of the head picture, degrees per second.</summary>
+    public float TurnRate = 750f;
+
+    /// <summary>The move stick's direction read in this frame.</summary>
+    public Vector3 inputVectorForMove;
+
+    public PlayerControl()
+    {
+        playerID = 1;
+        bodyParts.Capacity = ReservedSegments;
+        currentPath.Reserve(ReservedTrailPoints);
+    }
+
+    public override bool IsPlayer() => true;
+
+    /// <summary>The human always wears the player's own look, so it is easy to find among the others.</summary>
+    protected override Skin ChooseSkin() => SkinCatalog.player;
+
+    /// <summary>Match start, before the body is built: a fresh score shown on the in-match display.</summary>
+    public override void MyStart()
+    {
+        score = 0;
+        isDead = false;
+        bodySize = 1f;
+        maxScore = 0;
+        if (GamePlayManager.instance?.guiManager is { } screens)
+        {
+            screens.scoreInGameTxt.text = score.ToString(CultureInfo.InvariantCulture);
+            screens.maxScoreInGameTxt.text = maxScore.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public override void MyUpdate()
+    {
+        var stick = Snake_MoveJoystick.direction;
+        inputVectorForMove = new Vector3(stick.X, stick.Y, 0);
+        DeveloperKeys();
+        if (isDead) return;
+
+        setPlayerDirection(inputVectorForMove);
+        BlendHeading();
+        RepositionBodyParts();
+        StepHead();
+        if (inputVectorForMove.LengthSquared() > 0.001f)
+            TargetForward = MathF.Atan2(_direction.Y, _direction.X) * 57.29578f - 90f;
+        TurnHeadPicture(TurnRate);
+    }
+
+    void DeveloperKeys()
+    {
+        var runtime = Runtime.current;
+        if (!runtime.app.developerMode) return;
+        var input = runtime.input;
+        // M would be the magnet booster; it joins when the boosters can be used.
+        if (input.GetKeyDown(Key.H)) StartFireJoystick();
+        if (input.GetKeyDown(Key.Q)) Loose(0);
+    }
+
+    internal void TurnHeadPictureForTest() => TurnHeadPicture(TurnRate);
+}
