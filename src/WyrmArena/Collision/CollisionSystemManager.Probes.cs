@@ -3,7 +3,7 @@ using WyrmArena.Snake;
 
 namespace WyrmArena.Collision;
 
-/// <summary>The two probes along a direction over the grid (Part 4.3).</summary>
+/// <summary>The two probes along a direction over the grid.</summary>
 public sealed partial class CollisionSystemManager
 {
     /// <summary>Nearest integer, halves to even (the probes' rounding, unlike the grid's truncation).</summary>

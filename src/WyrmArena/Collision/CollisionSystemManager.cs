@@ -6,8 +6,8 @@ namespace WyrmArena.Collision;
 
 /// <summary>
 /// The spatial grid of the field: 100 × 100 cells of one unit, each an ordered list of food
-/// entries and the recent head positions of every snake (Part 4.1). The collision passes
-/// (Part 4.2) and the probes (Part 4.3) are in the other files of this class.
+/// entries and the recent head positions of every snake. The collision passes
+/// and the probes are in the other files of this class.
 /// </summary>
 public sealed partial class CollisionSystemManager
 {
@@ -22,7 +22,7 @@ public sealed partial class CollisionSystemManager
 
     /// <summary>
     /// Free entry records. Entries that leave a cell come back here; the body entries of dead
-    /// snakes never leave their cells (Part 4.1), so the stack is pre-filled to cover them for a long run.
+    /// snakes never leave their cells, so the stack is pre-filled to cover them for a long run.
     /// </summary>
     readonly Stack<ColInfo> freeEntries;
 

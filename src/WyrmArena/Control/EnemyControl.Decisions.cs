@@ -5,7 +5,7 @@ using WyrmArena.Platform;
 
 namespace WyrmArena.Control;
 
-/// <summary>The escape and attack decisions of a computer snake (Part 3.4).</summary>
+/// <summary>The escape and attack decisions of a computer snake.</summary>
 public sealed partial class EnemyControl
 {
     /// <summary>D rotated by <paramref name="degrees"/> (positive = counter-clockwise).</summary>

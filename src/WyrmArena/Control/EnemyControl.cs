@@ -8,7 +8,7 @@ namespace WyrmArena.Control;
 
 /// <summary>
 /// A computer snake: a <see cref="Player"/> steered by three timed decisions (attack, escape,
-/// eating) and a burst timer (Part 3.3). The escape and attack decisions are in EnemyControl.Decisions.cs.
+/// eating) and a burst timer. The escape and attack decisions are in EnemyControl.Decisions.cs.
 /// </summary>
 public sealed partial class EnemyControl : Player
 {
@@ -37,7 +37,7 @@ public sealed partial class EnemyControl : Player
     }
 
     /// <summary>
-    /// The construction (Part 3.3) on a dead snake's record: the record becomes a new computer
+    /// The construction on a dead snake's record: the record becomes a new computer
     /// snake in every field, with a new id and new draws, keeping its lists and trail points.
     /// </summary>
     internal EnemyControl Recycle()

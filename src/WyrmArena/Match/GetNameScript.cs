@@ -3,7 +3,7 @@ using WyrmArena.Platform.Ui;
 
 namespace WyrmArena.Match;
 
-/// <summary>The names of the snakes: the player's stored name and the computer snakes' table (Part 1.2).</summary>
+/// <summary>The names of the snakes: the player's stored name and the computer snakes' table.</summary>
 public sealed class GetNameScript
 {
     const string PlayerNameKey = "playerName";

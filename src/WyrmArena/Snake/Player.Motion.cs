@@ -4,7 +4,7 @@ using WyrmArena.Platform;
 
 namespace WyrmArena.Snake;
 
-/// <summary>The motion of a snake along its trail, the attack burst and the booster countdowns (Part 2.3).</summary>
+/// <summary>The motion of a snake along its trail, the attack burst and the booster countdowns.</summary>
 public partial class Player
 {
     public Vector3 direction => _direction;
