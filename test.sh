@@ -26,4 +26,14 @@ fi
 export LIBGL_ALWAYS_SOFTWARE=1
 
 dotnet build WyrmArena.slnx -c Release -warnaserror -nologo -v quiet
-dotnet test WyrmArena.slnx -c Release --no-build -nologo "$@"
+log=$(mktemp)
+set +e
+dotnet test WyrmArena.slnx -c Release --no-build -nologo "$@" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+set -e
+# One plain closing line with the totals of every test assembly.
+awk '/(Passed|Failed)! +- +Failed: /{
+  for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
+} END { printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+rm -f "$log"
+exit "$status"
