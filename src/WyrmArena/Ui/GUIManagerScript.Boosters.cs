@@ -38,19 +38,12 @@ public sealed partial class GUIManagerScript
         ShowBoosterStock();
     }
 
-    public void BuyDoubleGrowBooster()
-    {
-        if (Items.coinCountPlayerHas < BoosterPrice)
-        {
-            coinBuyPanel.SetActive(true);
-            return;
-        }
-        Items.coinCountPlayerHas -= BoosterPrice;
-        Items.doubleGrowBoosterYouHave += 1;
-        SetBoostersBtn();
-    }
+    public void BuyDoubleGrowBooster() => BuyBooster(static () => Items.doubleGrowBoosterYouHave += 1);
 
-    public void BuyGhostBooster()
+    public void BuyGhostBooster() => BuyBooster(static () => Items.ghostBoosterYouHave += 1);
+
+    /// <summary>One booster for 50 coins; short of coins, the coin offer opens instead.</summary>
+    void BuyBooster(Action addOneToStock)
     {
         if (Items.coinCountPlayerHas < BoosterPrice)
         {
@@ -58,7 +51,7 @@ public sealed partial class GUIManagerScript
             return;
         }
         Items.coinCountPlayerHas -= BoosterPrice;
-        Items.ghostBoosterYouHave += 1;
+        addOneToStock();
         SetBoostersBtn();
     }
 
