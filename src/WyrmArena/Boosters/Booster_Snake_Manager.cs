@@ -28,8 +28,16 @@ public sealed class Booster_Snake_Manager
         instance = this;
     }
 
-    public List<Booster> activeBoosters { get; } = new(8);
-    public List<Booster> passiveBoosters { get; } = new(8);
+    /// <summary>
+    /// At most 8 of a kind ever exist: a new one is made only while every one of its kind is on
+    /// the field. They are all made at scene start and kept aside, so play creates none.
+    /// </summary>
+    const int MostOfAKind = 8;
+
+    readonly Stack<Booster>[] unused = [new(MostOfAKind), new(MostOfAKind), new(MostOfAKind)];
+
+    public List<Booster> activeBoosters { get; } = new(MostOfAKind);
+    public List<Booster> passiveBoosters { get; } = new(3 * MostOfAKind);
     public float nextBoosterTime { get; set; } = 1f;
 
     /// <summary>Boosters picked up by any snake since the scene started.</summary>
@@ -40,6 +48,8 @@ public sealed class Booster_Snake_Manager
         instance = this;
         activeBoosters.Clear();
         passiveBoosters.Clear();
+        for (int kind = 0; kind < unused.Length; kind++)
+            while (unused[kind].Count < MostOfAKind) unused[kind].Push(MakeBooster((BoosterType)kind));
         for (int i = 0; i < StartCount; i++) SpawnNewBooster();
         nextBoosterTime = 5f;
     }
@@ -73,14 +83,21 @@ public sealed class Booster_Snake_Manager
             passiveBoosters.RemoveAt(i);
             return;
         }
-        // Scale is set before the object is attached: it only sets the pickup reach, and the
-        // visible object keeps the size its template gave it.
-        var booster = new Booster { boosterType = type, Scale = 1.5f };
-        var node = templates[(int)type].Instantiate(runtime.scene, parkingPoint);
-        booster.sceneNode = node;
+        var booster = unused[(int)type].Count > 0 ? unused[(int)type].Pop() : MakeBooster(type);
         booster.Position = RandomPoint();
         booster.isLive = true;
         activeBoosters.Add(booster);
+    }
+
+    /// <summary>A new booster of the kind with its visible object, parked off the field.</summary>
+    Booster MakeBooster(BoosterType type)
+    {
+        // Scale is set before the object is attached: it only sets the pickup reach, and the
+        // visible object keeps the size its template gave it.
+        var booster = new Booster { boosterType = type, Scale = 1.5f, isLive = false };
+        booster.sceneNode = templates[(int)type].Instantiate(runtime.scene, parkingPoint);
+        booster.Position = parkingPoint;
+        return booster;
     }
 
     /// <summary>Takes a picked-up booster off the field and parks it for reuse.</summary>

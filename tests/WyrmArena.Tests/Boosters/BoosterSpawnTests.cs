@@ -82,4 +82,20 @@ public class BoosterSpawnTests
         manager.ActivateBooster(BoosterType.ghost);
         return manager.activeBoosters[^1];
     }
+
+    [Fact]
+    public void PlayMakesNoBoosterObjectsAfterSceneStart()
+    {
+        manager.Start();
+        int made = objectsMade;
+        var pick = new GameRandom(5);
+        for (int i = 0; i < 60 * 600; i++)
+        {
+            Frames(1);
+            if (manager.activeBoosters.Count > 0 && pick.Range(0, 60) == 0)
+                manager.PassiveBooster(manager.activeBoosters[pick.Range(0, manager.activeBoosters.Count)]);
+        }
+        Assert.True(manager.pickedUpCount > 100);
+        Assert.Equal(made, objectsMade);
+    }
 }
