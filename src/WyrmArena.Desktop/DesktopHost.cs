@@ -84,6 +84,7 @@ public sealed class DesktopHost
         scene.Start();
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
 
+        textures.Warm(scene.Pictures());
         var renderer = new Renderer(textures, fonts.text);
         var input = new InputMapper();
         var clock = new FixedStepClock();
