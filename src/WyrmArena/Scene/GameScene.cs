@@ -48,6 +48,7 @@ public sealed class GameScene : IGameLoop
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
+        menuKeys = new MenuKeys(runtime, gui);
         autopilot = new Autopilot(runtime, gui);
     }
 
@@ -63,6 +64,7 @@ public sealed class GameScene : IGameLoop
     public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
+    public MenuKeys menuKeys { get; }
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
@@ -92,7 +94,8 @@ public sealed class GameScene : IGameLoop
 
     public void Frame()
     {
-        // Input first: the desktop's steering, then the autopilot over it when it plays.
+        // Input first: the menu's keys, the desktop's steering, then the autopilot over it when it plays.
+        menuKeys.MyUpdate();
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
         gamePlay.MyUpdate();
