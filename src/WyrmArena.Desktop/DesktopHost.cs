@@ -84,8 +84,10 @@ public sealed class DesktopHost
         scene.Start();
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
 
+        textures.Warm(scene.Pictures());
         var renderer = new Renderer(textures, fonts.text);
-        var input = new InputMapper();
+        var keys = new KeyPresses();
+        var input = new InputMapper(keys);
         var clock = new FixedStepClock();
         var meter = new FrameMeter();
         bool paused = false;
@@ -100,7 +102,8 @@ public sealed class DesktopHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.scene.ResizeCanvas((float)width / Math.Max(1, height));
             var mapping = new CanvasMapping(runtime.scene.canvas.size, width, height);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            keys.Collect();
+            if (keys.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             if (ads.isShowing)
             {
@@ -110,7 +113,7 @@ public sealed class DesktopHost
             }
             else if (paused)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                if (keys.Pressed(KeyboardKey.Escape))
                 {
                     paused = false;
                     audio.Resume();
@@ -122,7 +125,7 @@ public sealed class DesktopHost
             {
                 // Esc in a text field only leaves the field; anywhere else it pauses after this frame's steps.
                 bool typing = runtime.ui.focusedInput is { focused: true };
-                bool pause = Raylib.IsKeyPressed(KeyboardKey.Escape) && !typing;
+                bool pause = keys.Pressed(KeyboardKey.Escape) && !typing;
                 input.Map(runtime, mapping);
                 int due = uncapped ? 1 : clock.Advance(elapsed);
                 for (int i = 0; i < due && !ads.isShowing; i++)

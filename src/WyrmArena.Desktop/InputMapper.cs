@@ -22,9 +22,12 @@ public sealed class InputMapper
         (KeyboardKey.Enter, Key.Enter, false), (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Backspace, Key.Backspace, true),
     ];
 
+    readonly KeyPresses presses;
     bool pointerDown;
     Vector2 lastPointer;
     Button? hovered;
+
+    public InputMapper(KeyPresses presses) => this.presses = presses;
 
     public void Map(Runtime runtime, in CanvasMapping mapping)
     {
@@ -44,11 +47,15 @@ public sealed class InputMapper
         runtime.input.BeginFrame();
     }
 
-    static void MapKeys(Input input)
+    void MapKeys(Input input)
     {
         foreach (var (raylib, game, repeats) in keys)
         {
-            if (Raylib.IsKeyPressed(raylib) || repeats && Raylib.IsKeyPressedRepeat(raylib)) input.PressKey(game);
+            if (presses.Pressed(raylib) || repeats && Raylib.IsKeyPressedRepeat(raylib))
+            {
+                input.PressKey(game);
+                if (presses.Tapped(raylib)) input.ReleaseKey(game);
+            }
             else if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(game);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

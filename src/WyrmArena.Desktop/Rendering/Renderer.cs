@@ -21,7 +21,7 @@ public sealed class Renderer
         var scene = runtime.scene;
         var view = new WorldView(scene.camera, width, height);
         FieldPainter.Draw(view, width, height);
-        world.Draw(scene.world, view);
+        world.Draw(scene.world, view, seconds);
         if (runtime.app.developerMode) WorldPainter.DrawDebugLines(runtime.debug.Lines, view);
         canvas.Draw(scene.canvas, new CanvasMapping(scene.canvas.size, width, height), seconds);
     }

@@ -54,7 +54,8 @@ public sealed class TextDrawer
         float top = box.Y + box.Height / 2f - (lines * lineHeight - (lineHeight - style.size)) / 2f;
         if (style.outline)
         {
-            float r = MathF.Max(1f, style.size * 0.06f);
+            // A few pixels are enough to lift text off the field; wider, eight copies read as a blocky shadow.
+            float r = Math.Clamp(style.size * 0.06f, 1f, 3f);
             var shadow = new PColor(0f, 0f, 0f, 0.55f * style.opacity * colour.a);
             for (int k = 0; k < 8; k++)
             {

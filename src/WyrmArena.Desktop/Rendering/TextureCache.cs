@@ -32,6 +32,18 @@ public sealed unsafe class TextureCache
         return texture;
     }
 
+    /// <summary>
+    /// Paints the pictures ahead of need, since painting one in a frame allocates and takes
+    /// milliseconds. The painting runs on every core; textures are made on this thread, which owns the context.
+    /// </summary>
+    public void Warm(IEnumerable<SpriteImage> images)
+    {
+        var missing = images.Where(image => !textures.ContainsKey(image.key)).DistinctBy(image => image.key).ToArray();
+        var pictures = new byte[missing.Length][];
+        Parallel.For(0, missing.Length, i => pictures[i] = SpritePainter.Paint(missing[i], PaintSize));
+        for (int i = 0; i < missing.Length; i++) textures.Add(missing[i].key, Upload(pictures[i], PaintSize));
+    }
+
     static Texture2D Upload(byte[] rgba, int size)
     {
         for (int i = 0; i < rgba.Length; i += 4)

@@ -40,10 +40,13 @@ public sealed class WorldPainter
         this.text = text;
     }
 
+    float clock;
+
     public int lastSpriteCount => sprites.Count;
 
-    public void Draw(SceneNode world, in WorldView view)
+    public void Draw(SceneNode world, in WorldView view, double seconds)
     {
+        clock = (float)(seconds % 3600.0);
         sprites.Clear();
         labels.Clear();
         for (int i = 0; i < world.childCount; i++) Collect(world.GetChild(i), view);
@@ -59,7 +62,7 @@ public sealed class WorldPainter
         {
             var p = node.position;
             var scale = node.lossyScale;
-            var size = new Vector2(scale.X, scale.Y) * image.worldSize;
+            var size = new Vector2(scale.X, scale.Y) * image.worldSize * Pulse(image.shape, node.serial);
             var position = new Vector2(p.X, p.Y);
             if (view.Sees(position, 0.71f * MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y))) && sr.color.a > 0f)
             {
@@ -78,6 +81,17 @@ public sealed class WorldPainter
         if (node.uiElement is Label label) labels.Add(label);
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), view);
     }
+
+    /// <summary>
+    /// Dead snakes' food breathes, each pellet in its own phase, and booster pickups swell
+    /// slowly, so the prizes catch the eye among the plain food. Only the picture moves.
+    /// </summary>
+    float Pulse(SpriteShape shape, long serial) => shape switch
+    {
+        SpriteShape.DeadPellet => 1f + 0.09f * MathF.Sin(clock * 3.6f + serial * 1.7f),
+        SpriteShape.BoosterGrow or SpriteShape.BoosterGhost or SpriteShape.BoosterMagnet => 1f + 0.07f * MathF.Sin(clock * 2.8f),
+        _ => 1f,
+    };
 
     void DrawSprites(in WorldView view)
     {

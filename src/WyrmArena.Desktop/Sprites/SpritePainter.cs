@@ -21,8 +21,8 @@ public static class SpritePainter
         {
             case SpriteShape.Head: PaintHead(canvas, image); break;
             case SpriteShape.Segment: PaintSegment(canvas, image); break;
-            case SpriteShape.Pellet: PaintPellet(canvas, image, core: 0.34f, halo: 0.55f); break;
-            case SpriteShape.DeadPellet: PaintPellet(canvas, image, core: 0.44f, halo: 0.85f); break;
+            case SpriteShape.Pellet: PaintPellet(canvas, image, core: 0.2f, halo: 0.95f, sparkle: false); break;
+            case SpriteShape.DeadPellet: PaintPellet(canvas, image, core: 0.26f, halo: 0.7f, sparkle: true); break;
             case SpriteShape.BoosterGrow: PaintBoosterDisc(canvas, image); PaintArrows(canvas); break;
             case SpriteShape.BoosterGhost: PaintBoosterDisc(canvas, image); PaintGhost(canvas); break;
             case SpriteShape.BoosterMagnet: PaintBoosterDisc(canvas, image); PaintMagnet(canvas); break;
@@ -125,23 +125,27 @@ public static class SpritePainter
 
     // ---- food ----
 
-    static void PaintPellet(Canvas c, SpriteImage image, float core, float halo)
+    static void PaintPellet(Canvas c, SpriteImage image, float core, float halo, bool sparkle)
     {
+        // Two layers of light: a wide faint haze and a tighter bright glow hugging the core.
         c.Fill(p => p.Length() - 1f, p =>
         {
-            float t = 1f - Sdf.Smoothstep(core * 0.6f, 1f, p.Length());
-            return image.accent.WithAlpha(image.accent.a * halo * t * t);
+            float r = p.Length();
+            float haze = 1f - Sdf.Smoothstep(core, 1f, r);
+            float glow = 1f - Sdf.Smoothstep(core * 0.8f, core * 3.8f, r);
+            return image.accent.WithAlpha(MathF.Min(1f, image.accent.a * halo * (0.55f * haze * haze + 0.75f * glow * glow)));
         });
         float Core(Vector2 p) => p.Length() - core;
         c.Fill(Core, p => PColor.Lerp(Lighten(image.primary, 0.85f), image.primary, Sdf.Smoothstep(0f, core, p.Length())));
         c.Highlight(Core, new Vector2(-0.3f, 0.35f) * core, core * 0.45f, PColor.white, 0.7f);
-        if (halo > 0.7f)
+        if (sparkle)
         {
             // A dead snake's food sparkles, so it reads as the richer prize.
-            c.Fill(p => Sdf.Segment(p, new Vector2(0, -0.8f), new Vector2(0, 0.8f), 0.012f + 0.03f * (1f - MathF.Abs(p.Y))),
-                p => PColor.white.WithAlpha(0.75f * (1f - MathF.Abs(p.Y) / 0.8f)));
-            c.Fill(p => Sdf.Segment(p, new Vector2(-0.8f, 0), new Vector2(0.8f, 0), 0.012f + 0.03f * (1f - MathF.Abs(p.X))),
-                p => PColor.white.WithAlpha(0.75f * (1f - MathF.Abs(p.X) / 0.8f)));
+            float reach = core * 2.4f;
+            c.Fill(p => Sdf.Segment(p, new Vector2(0, -reach), new Vector2(0, reach), 0.01f + 0.025f * (1f - MathF.Abs(p.Y) / reach)),
+                p => PColor.white.WithAlpha(0.8f * (1f - MathF.Abs(p.Y) / reach)));
+            c.Fill(p => Sdf.Segment(p, new Vector2(-reach, 0), new Vector2(reach, 0), 0.01f + 0.025f * (1f - MathF.Abs(p.X) / reach)),
+                p => PColor.white.WithAlpha(0.8f * (1f - MathF.Abs(p.X) / reach)));
         }
     }
 

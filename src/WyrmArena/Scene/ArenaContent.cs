@@ -15,6 +15,11 @@ public static class ArenaContent
 
     static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.white;
 
+    // The pictures are larger than what a snake eats: most of each is a soft halo around a small
+    // bright core, so food reads as glowing at the default zoom.
+    const float FoodPictureSize = 1.2f;
+    const float DeadPictureSize = 1.5f;
+
     /// <summary>Food pellets: small glowing dots in bright colours.</summary>
     public static List<SpriteImage> FoodPelletSprites()
     {
@@ -23,7 +28,7 @@ public static class ArenaContent
         foreach (var hex in colours)
         {
             var c = Hex(hex);
-            list.Add(new SpriteImage($"pellet/{hex}", SpriteShape.Pellet, c, Color.Lerp(c, Color.white, 0.6f), c.WithAlpha(0.55f), SpritePattern.Solid, 0.55f));
+            list.Add(new SpriteImage($"pellet/{hex}", SpriteShape.Pellet, c, Color.Lerp(c, Color.white, 0.6f), c.WithAlpha(0.6f), SpritePattern.Solid, FoodPictureSize));
         }
         return list;
     }
@@ -36,7 +41,7 @@ public static class ArenaContent
         foreach (var hex in colours)
         {
             var c = Hex(hex);
-            list.Add(new SpriteImage($"dead/{hex}", SpriteShape.DeadPellet, c, Color.white, c.WithAlpha(0.7f), SpritePattern.Solid, 0.7f));
+            list.Add(new SpriteImage($"dead/{hex}", SpriteShape.DeadPellet, c, Color.white, c.WithAlpha(0.85f), SpritePattern.Solid, DeadPictureSize));
         }
         return list;
     }
@@ -68,7 +73,7 @@ public static class ArenaContent
     public static Template NameLabel() => new("nameLabel", static () =>
     {
         var node = new SceneNode("nameLabel") { size = new System.Numerics.Vector2(6f, 0.7f) };
-        node.AddComponent(new Label { fontSize = 0.45f, color = Color.white, outline = true, richText = false, align = TextAlign.Center });
+        node.AddComponent(new Label { fontSize = 0.45f, color = new Color(1, 1, 1, 0.82f), outline = true, richText = false, align = TextAlign.Center });
         return node;
     });
 }

@@ -16,6 +16,17 @@ public static class BoosterContent
         return node;
     });
 
+    static readonly SpriteImage auraPicture = new("aura", SpriteShape.Glow, Color.white, Color.clear, Color.white, SpritePattern.Gradient, 1f);
+
+    /// <summary>Every picture the boosters put on the field.</summary>
+    public static IEnumerable<SpriteImage> Pictures()
+    {
+        yield return Picture(BoosterType.grow2x);
+        yield return Picture(BoosterType.ghost);
+        yield return Picture(BoosterType.magnet);
+        yield return auraPicture;
+    }
+
     static SpriteImage Picture(BoosterType type)
     {
         var ui = type switch
@@ -31,7 +42,7 @@ public static class BoosterContent
     public static SceneNode Aura()
     {
         var node = new SceneNode("aura");
-        node.AddComponent(new SpriteRenderer { sprite = new SpriteImage("aura", SpriteShape.Glow, Color.white, Color.clear, Color.white, SpritePattern.Gradient, 1f) });
+        node.AddComponent(new SpriteRenderer { sprite = auraPicture });
         node.SetActive(false);
         return node;
     }

@@ -5,6 +5,7 @@ using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
 using WyrmArena.Progression;
 using WyrmArena.Snake;
 using WyrmArena.Ui;
@@ -47,6 +48,7 @@ public sealed class GameScene : IGameLoop
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
+        menuKeys = new MenuKeys(runtime, gui);
         autopilot = new Autopilot(runtime, gui);
     }
 
@@ -62,6 +64,7 @@ public sealed class GameScene : IGameLoop
     public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
+    public MenuKeys menuKeys { get; }
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
@@ -91,12 +94,41 @@ public sealed class GameScene : IGameLoop
 
     public void Frame()
     {
-        // Input first: the desktop's steering, then the autopilot over it when it plays.
+        // Input first: the menu's keys, the desktop's steering, then the autopilot over it when it plays.
+        menuKeys.MyUpdate();
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
         gamePlay.DrawDebug(runtime.debug);
+    }
+
+    /// <summary>
+    /// Every picture the game can show: the field's pellets, skins and booster pictures, and
+    /// those of the interface. A host paints them all before the first frame, so a match never
+    /// stalls to paint one the first time it comes into view.
+    /// </summary>
+    public IEnumerable<SpriteImage> Pictures()
+    {
+        foreach (var image in pools.eatableSprites) yield return image;
+        foreach (var image in pools.ejectedSprites) yield return image;
+        foreach (var skin in SkinCatalog.all)
+        {
+            yield return skin.Kafa;
+            yield return skin.Govde;
+        }
+        yield return SkinCatalog.player.Kafa;
+        yield return SkinCatalog.player.Govde;
+        foreach (var image in BoosterContent.Pictures()) yield return image;
+        foreach (var image in InterfacePictures(runtime.scene.canvas)) yield return image;
+    }
+
+    static IEnumerable<SpriteImage> InterfacePictures(SceneNode node)
+    {
+        if (node.GetComponent<UiImage>()?.sprite is SpriteImage image) yield return image;
+        if (node.GetComponent<ParticleEffect>()?.sprite is SpriteImage particle) yield return particle;
+        for (int i = 0; i < node.childCount; i++)
+            foreach (var inner in InterfacePictures(node.GetChild(i))) yield return inner;
     }
 
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>

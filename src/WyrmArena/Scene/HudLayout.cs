@@ -48,7 +48,7 @@ internal sealed class HudLayout
     (Label score, Label best) BuildScore()
     {
         var box = Node("Score", panel, topLeft, new(32, 32), new(340, 150));
-        Panel(box, panelFill, 0.25f);
+        Panel(box, boardFill, 0.25f, border: 2f);
         // The numbers stand alone in their labels; the words are captions beside them.
         Text(Node("LengthCaption", box, topLeft, new(28, 26), new(120, 56)), "Length", 32, muted, TextAlign.Left);
         var score = Text(Node("scoreInGameTxt", box, topRight, new(28, 18), new(160, 70)), "0", 56, Color.white, TextAlign.Right, bold: true);
@@ -59,11 +59,12 @@ internal sealed class HudLayout
 
     Label BuildLeaderboard()
     {
-        var box = Node("Leaderboard", panel, topRight, new(32, 32), new(400, 340));
-        Panel(box, panelFill, 0.2f);
+        // Short enough that the booster stock's buy button below never touches it.
+        var box = Node("Leaderboard", panel, topRight, new(32, 32), new(400, 316));
+        Panel(box, boardFill, 0.2f, border: 2f);
         Text(Node("LeaderboardTitle", box, top, new(0, 18), new(360, 52)), "Leaderboard", 36, accent, bold: true);
         Panel(Node("LeaderboardRule", box, top, new(0, 78), new(352, 2)), hairline, 0f);
-        var lines = Text(Node("leaderList", box, top, new(0, 92), new(352, 230)), "", 32, Color.white, TextAlign.Left);
+        var lines = Text(Node("leaderList", box, top, new(0, 92), new(352, 206)), "", 32, Color.white, TextAlign.Left);
         lines.lineSpacing = 1.2f;
         return lines;
     }

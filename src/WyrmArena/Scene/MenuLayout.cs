@@ -18,7 +18,7 @@ internal sealed class MenuLayout
         Title(panel, new(0, 120));
 
         var card = Node("MenuCard", panel, centre, new(0, -70), new(640, 440));
-        Panel(card, panelFill, 0.2f, border: 2f);
+        Panel(card, boardFill, 0.2f, border: 2f);
 
         var fieldBack = Node("NameFieldBack", card, top, new(0, 44), new(540, 96));
         var fieldImage = Panel(fieldBack, quiet, 0.3f, border: 2f);

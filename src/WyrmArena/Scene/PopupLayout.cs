@@ -36,11 +36,12 @@ internal static class PopupLayout
     {
         var panel = Screen("coinBuyPanel", canvas);
         Backdrop(panel);
-        var card = Node("CoinOfferCard", panel, centre, new(0, 0), new(640, 470));
+        var card = Node("CoinOfferCard", panel, centre, new(0, 0), new(640, 540));
         Panel(card, panelSolidFill, 0.2f, border: 2f);
         Text(Node("CoinOfferTitle", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
-        Picture(Node("CoinOfferIcon", card, centre, new(-80, 50), new(96, 96)), InterfaceSprites.coin, Color.white);
-        Text(Node("CoinOfferAmount", card, centre, new(50, 50), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
+        // The coin and the amount read as one centred pair above the buttons.
+        Picture(Node("CoinOfferIcon", card, centre, new(-70, 80), new(96, 96)), InterfaceSprites.coin, Color.white);
+        Text(Node("CoinOfferAmount", card, centre, new(94, 80), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
         var video = MakeButton(Node("CoinOfferVideo", card, bottom, new(0, 150), new(460, 104)), accent, 0.35f, "Watch a video", 44, ink);
         var close = MakeButton(Node("CoinOfferClose", card, bottom, new(0, 40), new(460, 90)), quiet, 0.35f, "No thanks", 38, Color.white);
         close.onClick = () => panel.SetActive(false);

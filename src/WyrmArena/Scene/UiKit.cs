@@ -8,9 +8,12 @@ namespace WyrmArena.Scene;
 internal static class UiKit
 {
     public static readonly Color panelFill = Color.FromBytes(0x10, 0x18, 0x26, 204);
-    public static readonly Color panelSolidFill = Color.FromBytes(0x10, 0x18, 0x26, 235);
+    /// <summary>Boards that snakes pass under (the menu card, the score, the leaderboard): dense enough to read over anything.</summary>
+    public static readonly Color boardFill = Color.FromBytes(0x10, 0x18, 0x26, 228);
+    /// <summary>Popups hide what is under them completely, so nothing of the menu shows through their text.</summary>
+    public static readonly Color panelSolidFill = Color.FromBytes(0x12, 0x1B, 0x2A, 255);
     public static readonly Color stickBase = Color.FromBytes(0x10, 0x18, 0x26, 140);
-    public static readonly Color backdrop = new(0.02f, 0.03f, 0.06f, 0.6f);
+    public static readonly Color backdrop = new(0.02f, 0.03f, 0.06f, 0.78f);
     public static readonly Color menuDim = new(0.02f, 0.03f, 0.06f, 0.3f);
     public static readonly Color cover = Color.FromBytes(0x0B, 0x11, 0x1C);
     public static readonly Color accent = Color.FromBytes(0x3F, 0xD1, 0x8A);

@@ -45,4 +45,21 @@ public class RichTextTests
         Assert.Equal(Color.FromBytes(255, 0, 0), run.color);
         Assert.Contains("color=#00FF00", run.text);
     }
+
+    [Fact]
+    public void ALabelsRunsFollowEveryChangeOfItsText()
+    {
+        var label = new Label { text = "<color=red>Ann</color>" };
+        Assert.Equal([new TextRun("Ann", new Color(1, 0, 0))], label.Runs);
+
+        label.text = "Bob";
+        Assert.Equal([new TextRun("Bob", null)], label.Runs);
+
+        label.text = "<color=red>Cid</color>";
+        label.richText = false;
+        Assert.Equal([new TextRun("<color=red>Cid</color>", null)], label.Runs);
+
+        label.text = "";
+        Assert.Empty(label.Runs);
+    }
 }

@@ -6,7 +6,8 @@ public enum TextAlign { Left, Center, Right }
 public sealed class Label : UiElement
 {
     string _text = "";
-    List<TextRun>? runs;
+    readonly List<TextRun> runs = new(1);
+    bool parsed;
 
     public string text
     {
@@ -16,26 +17,39 @@ public sealed class Label : UiElement
             value ??= "";
             if (ReferenceEquals(value, _text) || value == _text) return;
             _text = value;
-            runs = null;
+            parsed = false;
         }
     }
 
     public float fontSize { get; set; } = 36f;
     public Color color { get; set; } = Color.white;
     public TextAlign align { get; set; } = TextAlign.Center;
-    public bool richText { get; set; } = true;
+    public bool richText
+    {
+        get => _richText;
+        set
+        {
+            _richText = value;
+            parsed = false;
+        }
+    }
+
+    bool _richText = true;
     public bool bold { get; set; }
     /// <summary>Draws a soft dark outline so the text reads over any background.</summary>
     public bool outline { get; set; }
     public float lineSpacing { get; set; } = 1.15f;
 
-    /// <summary>The text split into coloured runs, parsed once per change of text.</summary>
+    /// <summary>The text split into coloured runs, parsed once per change of text into the same list.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            if (runs is null)
-                runs = richText ? RichText.Parse(_text) : [new TextRun(_text, null)];
+            if (parsed) return runs;
+            runs.Clear();
+            if (_richText) RichText.ParseInto(_text, runs);
+            else if (_text.Length > 0) runs.Add(new TextRun(_text, null));
+            parsed = true;
             return runs;
         }
     }

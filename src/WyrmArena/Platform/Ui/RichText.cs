@@ -37,6 +37,19 @@ public static class RichText
     public static List<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
+        ParseInto(text, runs);
+        return runs;
+    }
+
+    /// <summary>Adds the runs of <paramref name="text"/> to <paramref name="runs"/>; text without a tag is one run and allocates nothing.</summary>
+    public static void ParseInto(string text, List<TextRun> runs)
+    {
+        if (text.Length == 0) return;
+        if (text.IndexOf('<') < 0)
+        {
+            runs.Add(new TextRun(text, null));
+            return;
+        }
         var stack = new Stack<Color>();
         var current = new System.Text.StringBuilder();
         int i = 0;
@@ -74,7 +87,6 @@ public static class RichText
             i++;
         }
         FlushRun();
-        return runs;
     }
 
     /// <summary>The text with mark-up removed, as a player would read it.</summary>

@@ -1,0 +1,39 @@
+using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+
+namespace WyrmArena.Ui;
+
+/// <summary>
+/// Enter or Space presses the button the screen is waiting on: Continue on the statistics,
+/// Play on the menu. So a player at the keyboard never needs the mouse to start a match,
+/// and Enter in the name field both ends the name and starts.
+/// </summary>
+public sealed class MenuKeys
+{
+    readonly Runtime runtime;
+    readonly GUIManagerScript gui;
+
+    public MenuKeys(Runtime runtime, GUIManagerScript gui)
+    {
+        this.runtime = runtime;
+        this.gui = gui;
+    }
+
+    public void MyUpdate()
+    {
+        var input = runtime.input;
+        if (!input.GetKeyDown(Key.Enter) && !input.GetKeyDown(Key.Space)) return;
+        // A space typed into the name is part of the name.
+        if (runtime.ui.focusedInput is { focused: true }) return;
+        WaitingButton()?.Click();
+    }
+
+    Button? WaitingButton()
+    {
+        if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy) return null;
+        if (gui.statisticsPopUp.activeInHierarchy) return gui.statisticsCloseBtn;
+        if (gui.mainMenuPanel.activeInHierarchy && GamePlayManager.instance.gameState != GameState.InGame) return gui.playButton;
+        return null;
+    }
+}

@@ -1,0 +1,70 @@
+using WyrmArena.Hosting;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Tests.Ui;
+
+[Collection("Scene")]
+public class MenuKeysTests
+{
+    readonly HeadlessHost host = new HeadlessHost(1).Start();
+
+    void Press(Key key)
+    {
+        host.PressKey(key);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void EnterOrSpaceOnTheMenuStartsAMatch(Key key)
+    {
+        host.scene.gui.CloseLoadingPanel();
+
+        Press(key);
+
+        Assert.Equal(GameState.InGame, host.scene.gamePlay.gameState);
+    }
+
+    [Fact]
+    public void EnterInTheNameFieldKeepsItsSpacesAndStartsWithThatName()
+    {
+        host.scene.gui.CloseLoadingPanel();
+        host.Click(host.scene.gui.nameField.node);
+        foreach (var c in "Sly Wyrm") host.input.TypeCharacter(c);
+        host.PressKey(Key.Space);
+        host.Step();
+        Assert.Equal(GameState.MainMenu, host.scene.gamePlay.gameState);
+
+        Press(Key.Enter);
+
+        Assert.Equal(GameState.InGame, host.scene.gamePlay.gameState);
+        Assert.Equal("Sly Wyrm", host.scene.gamePlay.myPlayer!.nameTxt!.text);
+    }
+
+    [Fact]
+    public void NothingStartsUnderTheLoadingCover()
+    {
+        Press(Key.Enter);
+
+        Assert.Equal(GameState.MainMenu, host.scene.gamePlay.gameState);
+    }
+
+    [Fact]
+    public void OnePressClosesTheStatisticsAndTheNextStartsTheNextMatch()
+    {
+        var gui = host.scene.gui;
+        gui.CloseLoadingPanel();
+        Press(Key.Enter);
+        host.scene.gamePlay.myPlayer!.Loose(0);
+        host.RunUntil(() => gui.statisticsPopUp.activeSelf, 400);
+
+        Press(Key.Space);
+        Assert.False(gui.statisticsPopUp.activeSelf);
+        Assert.Equal(GameState.GameOver, host.scene.gamePlay.gameState);
+
+        Press(Key.Space);
+        Assert.Equal(GameState.InGame, host.scene.gamePlay.gameState);
+    }
+}
