@@ -17,11 +17,15 @@ fi
 
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ]; then
-  export DISPLAY=:97
+  # The first display number that no other server holds.
+  n=97
+  while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do n=$((n + 1)); done
+  export DISPLAY=":${n}"
   Xvfb "$DISPLAY" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
   trap '[ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
-  for _ in $(seq 1 50); do [ -e /tmp/.X11-unix/X97 ] && break; sleep 0.1; done
+  for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X${n}" ] && break; sleep 0.1; done
+  [ -e "/tmp/.X11-unix/X${n}" ] || { echo "Xvfb did not start on display $DISPLAY" >&2; exit 1; }
 fi
 export LIBGL_ALWAYS_SOFTWARE=1
 
