@@ -71,7 +71,7 @@ public sealed class PlayerControl : Player
         var runtime = Runtime.current;
         if (!runtime.app.developerMode) return;
         var input = runtime.input;
-        // M would be the magnet booster; it joins when the boosters can be used.
+        if (input.GetKeyDown(Key.M)) UseMagnetBooster();
         if (input.GetKeyDown(Key.H)) StartFireJoystick();
         if (input.GetKeyDown(Key.Q)) Loose(0);
     }

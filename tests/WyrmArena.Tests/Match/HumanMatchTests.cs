@@ -135,6 +135,21 @@ public class HumanMatchTests
         if (!dies) Assert.Equal(before, snake.bodyParts.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MStartsTheMagnetOnlyInDeveloperMode(bool developerMode)
+    {
+        var host = Menu(developerMode: developerMode);
+        var snake = Play(host);
+
+        host.PressKey(Key.M);
+        host.Step();
+
+        Assert.Equal(developerMode, snake.isUsingMagnet);
+        Assert.Equal(developerMode, WyrmArena.Ui.GUIManagerScript.BadgeOf(host.scene.gui.magnetBoosterTimeImage).activeSelf);
+    }
+
     [Fact]
     public void ADeathEndsTheMatchOnceAndTheStatisticsAndMenuFollowAfterThreeSeconds()
     {
