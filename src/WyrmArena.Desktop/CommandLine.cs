@@ -10,6 +10,8 @@ namespace WyrmArena.Desktop;
 public static class CommandLine
 {
     public const int BadArguments = 2;
+    /// <summary>--headless on a profile that another copy of the game holds.</summary>
+    public const int ProfileInUse = 3;
 
     public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
@@ -79,7 +81,12 @@ public static class CommandLine
         string? profilePath = result.GetValue(profile);
         if (result.GetValue(headless))
         {
-            IKeyValueStore? store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
+            using var store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
+            if (store is { inUse: true })
+            {
+                error.WriteLine($"Not started: another copy of the game is using the profile {profilePath}.");
+                return ProfileInUse;
+            }
             output.WriteLine(HeadlessHost.RunSummary(chosenSeed, result.GetValue(frames) ?? 600, store: store,
                 autoplay: result.GetValue(autoplay), log: error));
             return 0;

@@ -59,6 +59,7 @@ public sealed class DesktopHost
         finally
         {
             store.Flush();
+            store.Dispose();
             textures.Unload();
             fonts.Unload();
             audio.Close();

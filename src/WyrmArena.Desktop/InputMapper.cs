@@ -58,8 +58,14 @@ public sealed class InputMapper
             }
             else if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(game);
         }
+        // A character outside the basic plane goes in as its two UTF-16 halves.
+        Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is > 0 and < 0xD800 or > 0xDFFF and < 0x10000) input.TypeCharacter((char)c);
+        {
+            if (!System.Text.Rune.TryCreate(c, out var rune)) continue;
+            int n = rune.EncodeToUtf16(units);
+            for (int i = 0; i < n; i++) input.TypeCharacter(units[i]);
+        }
     }
 
     void MapPointer(Runtime runtime, in CanvasMapping mapping)
