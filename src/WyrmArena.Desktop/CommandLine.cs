@@ -36,6 +36,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames steps in the window, save the picture as this PNG file and exit", HelpName = "FILE" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: developer keys and the debug overlay" };
         var spriteSheet = new Option<string?>("--sprite-sheet") { Description = "Paint every sprite shape into this PNG file and exit", Hidden = true };
+        var icon = new Option<string?>("--icon") { Description = "Paint the game's icon into this PNG file and exit", Hidden = true };
         var stress = new Option<int?>("--stress-sprites")
         {
             Description = "Put this many moving sprites on the field",
@@ -47,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, screenshot, dev, spriteSheet, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
         };
         root.Validators.Add(r =>
         {
@@ -73,6 +74,13 @@ public static class CommandLine
         {
             SpriteSheet.Write(Path.GetFullPath(sheetPath));
             error.WriteLine($"Sprite sheet written to {Path.GetFullPath(sheetPath)}");
+            return 0;
+        }
+
+        if (result.GetValue(icon) is string iconPath)
+        {
+            WindowIcon.Write(Path.GetFullPath(iconPath));
+            error.WriteLine($"Icon written to {Path.GetFullPath(iconPath)}");
             return 0;
         }
 

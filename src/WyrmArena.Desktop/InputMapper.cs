@@ -23,11 +23,18 @@ public sealed class InputMapper
     ];
 
     readonly KeyPresses presses;
+    readonly X11ButtonQueue? buttons;
+    readonly List<bool> buttonEvents = new(16);
     bool pointerDown;
     Vector2 lastPointer;
     Button? hovered;
 
-    public InputMapper(KeyPresses presses) => this.presses = presses;
+    /// <param name="buttons">The button's every press and release, where the X server gives them; otherwise its state each frame.</param>
+    public InputMapper(KeyPresses presses, X11ButtonQueue? buttons = null)
+    {
+        this.presses = presses;
+        this.buttons = buttons;
+    }
 
     public void Map(Runtime runtime, in CanvasMapping mapping)
     {
@@ -41,9 +48,12 @@ public sealed class InputMapper
     }
 
     /// <summary>Throws away what was typed or pressed while the game was not stepped.</summary>
-    public static void Discard(Runtime runtime)
+    public void Discard(Runtime runtime)
     {
         while (Raylib.GetCharPressed() != 0) { }
+        buttonEvents.Clear();
+        buttons?.Drain(buttonEvents);
+        buttonEvents.Clear();
         runtime.input.BeginFrame();
     }
 
@@ -84,24 +94,43 @@ public sealed class InputMapper
         if (hovered is not null) hovered.isHovered = true;
 
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!pointerDown && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            pointerDown = true;
-            input.pointerHeldOnField = !ui.PointerDown(point);
-            lastPointer = point;
-        }
-        else if (pointerDown && held && point != lastPointer)
+        if (buttons is not null) ReplayButtons(ui, input, point);
+        else if (!pointerDown && Raylib.IsMouseButtonPressed(MouseButton.Left)) Press(ui, input, point);
+        if (pointerDown && held && point != lastPointer)
         {
             ui.PointerDrag(point);
             lastPointer = point;
         }
-        // The release is read from the button's state, so one missed while paused still ends the press.
-        if (pointerDown && !held)
+        // Without the event queue the release is read from the button's state, so one missed while paused still ends the press.
+        if (buttons is null && pointerDown && !held) Release(ui, input, point);
+    }
+
+    /// <summary>The queued presses and releases in order, so a click shorter than a frame still lands.</summary>
+    void ReplayButtons(UiSystem ui, Input input, Vector2 point)
+    {
+        buttonEvents.Clear();
+        buttons!.Drain(buttonEvents);
+        // Presses on other windows reach the root too: only those over this window, while it has the focus, count.
+        bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        foreach (bool pressed in buttonEvents)
         {
-            pointerDown = false;
-            input.pointerHeldOnField = false;
-            ui.PointerUp(point);
+            if (pressed && !pointerDown && ours) Press(ui, input, point);
+            else if (!pressed && pointerDown) Release(ui, input, point);
         }
+    }
+
+    void Press(UiSystem ui, Input input, Vector2 point)
+    {
+        pointerDown = true;
+        input.pointerHeldOnField = !ui.PointerDown(point);
+        lastPointer = point;
+    }
+
+    void Release(UiSystem ui, Input input, Vector2 point)
+    {
+        pointerDown = false;
+        input.pointerHeldOnField = false;
+        ui.PointerUp(point);
     }
 
     static Vector2 MoveAxis()
