@@ -75,19 +75,20 @@ public sealed class HeadlessHost
         Click(new Vector2(p.X, p.Y));
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames and returns the one-line JSON summary.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames, or fewer once <paramref name="stopRequested"/> says so, flushes the store and returns the one-line JSON summary.</summary>
     public static string RunSummary(int seed, int frames, Action<HeadlessHost>? configure = null, IKeyValueStore? store = null,
-        bool autoplay = false, TextWriter? log = null)
+        bool autoplay = false, TextWriter? log = null, Func<bool>? stopRequested = null)
     {
         var host = new HeadlessHost(seed, store, log: log);
         host.runtime.autoplay = autoplay;
         configure?.Invoke(host);
         var watch = Stopwatch.StartNew();
         host.Start();
-        host.Run(frames);
+        int ran = 0;
+        for (; ran < frames && stopRequested?.Invoke() != true; ran++) host.Step();
         watch.Stop();
         host.store.Flush();
-        return host.Summary(frames, watch.Elapsed.TotalMilliseconds);
+        return host.Summary(ran, watch.Elapsed.TotalMilliseconds);
     }
 
     public string Summary(int frames, double elapsedMs)
