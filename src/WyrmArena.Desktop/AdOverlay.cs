@@ -33,11 +33,12 @@ public sealed class AdOverlay
         ads.promotionCount = promotions.Count;
     }
 
-    public void HandleInput(KeyPresses keys, int width, int height)
+    /// <param name="pressed">Whether the left button went down since the last frame.</param>
+    public void HandleInput(KeyPresses keys, bool pressed, int width, int height)
     {
         if (ads.card is not AdCard card) return;
         Layout(width, height);
-        bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), closeButton);
+        bool clicked = pressed && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), closeButton);
         bool enter = keys.Pressed(KeyboardKey.Enter) || keys.Pressed(KeyboardKey.KpEnter) || keys.Pressed(KeyboardKey.Space);
         // Enter never throws away a reward by accident: on a running video only a click or Esc closes it.
         if (clicked || keys.Pressed(KeyboardKey.Escape) || enter && card.canCloseWithReward) ads.Close();

@@ -11,7 +11,7 @@ public class AutoplayOffersTests
     public void AnAutoplayedRunAnswersConsentWatchesOneVideoClosesOneEarlyAndCountsTheOpenings()
     {
         var store = new MemoryKeyValueStore();
-        var first = JsonNode.Parse(HeadlessHost.RunSummary(2, 10000, store: store, autoplay: true))!;
+        var first = JsonNode.Parse(HeadlessHost.RunSummary(2, 20000, store: store, autoplay: true))!;
 
         Assert.Equal("accepted", (string?)first["consent"]);
         Assert.Equal(1, (int)first["rewardedCompleted"]!);
