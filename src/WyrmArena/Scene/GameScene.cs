@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using WyrmArena.Ads;
 using WyrmArena.Audio;
 using WyrmArena.Boosters;
 using WyrmArena.Collision;
@@ -18,9 +19,10 @@ namespace WyrmArena.Scene;
 /// </summary>
 public sealed class GameScene : IGameLoop
 {
-    public GameScene(Runtime runtime)
+    public GameScene(Runtime runtime, SceneSettings? settings = null)
     {
         this.runtime = runtime;
+        settings ??= SceneSettings.Defaults;
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
@@ -40,8 +42,19 @@ public sealed class GameScene : IGameLoop
         };
         audio = SoundSettings.CreateAudioManager(runtime);
 
-        gui = InterfaceLayout.Build(runtime);
+        gui = InterfaceLayout.Build(runtime, out var offers);
         gamePlay.guiManager = gui;
+        gui.socialPageUrl = settings.socialPageUrl;
+        ads = new ADSController(runtime, gui)
+        {
+            startGameDelayTime = settings.startGameDelayTime,
+            ad2adDelayTime = settings.ad2adDelayTime,
+            afterIncentivizedDelay = settings.afterIncentivizedDelay,
+        };
+        btnEvents = new BtnEvents(runtime);
+        menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
+        gameServices = new GameServicesController(runtime, settings.leaderboardId);
+        OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
         xpManager = new Snake_XpManager(runtime, gui);
@@ -49,7 +62,7 @@ public sealed class GameScene : IGameLoop
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
         menuKeys = new MenuKeys(runtime, gui);
-        autopilot = new Autopilot(runtime, gui);
+        autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
     }
 
     public Runtime runtime { get; }
@@ -61,6 +74,10 @@ public sealed class GameScene : IGameLoop
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
+    public ADSController ads { get; }
+    public BtnEvents btnEvents { get; }
+    public MenuManager menuManager { get; }
+    public GameServicesController gameServices { get; }
     public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
@@ -86,10 +103,15 @@ public sealed class GameScene : IGameLoop
         gui.fireJoystick.Start();
         gui.Start();
         audio.Start();
+        ads.Start();
+        menuManager.Start();
+        gameServices.Start();
         names.Start();
         leaderboard.Start();
         xpManager.Start();
         gamePlay.Start();
+        // Last, so the buttons the scene-start steps made get the sound too.
+        ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
     }
 
     public void Frame()
@@ -131,6 +153,11 @@ public sealed class GameScene : IGameLoop
             foreach (var inner in InterfacePictures(node.GetChild(i))) yield return inner;
     }
 
+    /// <summary>The consent answer as stored, or that none has been given.</summary>
+    string ConsentSummary() =>
+        runtime.store.GetInt(MenuManager.ConsentKey, 0) == 1 ? "accepted"
+        : btnEvents.consentAnswers > 0 || runtime.store.HasKey(MenuManager.ConsentKey) ? "declined" : "unanswered";
+
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)
     {
@@ -163,5 +190,10 @@ public sealed class GameScene : IGameLoop
         summary["maxScore"] = human?.maxScore ?? 0;
         summary["bestScore"] = Items.bestScore;
         summary["leaderboard"] = leaderboard.leaderList.text;
+        summary["interstitials"] = ads.interstitialsRequested;
+        summary["rewardedCompleted"] = ads.rewardedCompleted;
+        summary["rewardedClosedEarly"] = ads.rewardedClosedEarly;
+        summary["consent"] = ConsentSummary();
+        summary["gameOpenCount"] = gameServices.openCount;
     }
 }
