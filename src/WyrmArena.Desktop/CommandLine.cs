@@ -31,6 +31,13 @@ public static class CommandLine
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself through its own interface: presses Play, steers, plays again after each death" };
         var profile = new Option<string?>("--profile") { Description = "Path of the profile file (default: the user's data folder)", HelpName = "PATH" };
+        var settingsFile = new Option<string?>("--settings") { Description = "Path of the settings file (default: the user's config folder)", HelpName = "PATH" };
+        var size = new Option<(int, int)?>("--size")
+        {
+            Description = "Open the window at this size, such as 1280x720 (default: as it was last time)",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames steps in the window, save the picture as this PNG file and exit", HelpName = "FILE" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: developer keys and the debug overlay" };
         var spriteSheet = new Option<string?>("--sprite-sheet") { Description = "Paint every sprite shape into this PNG file and exit", Hidden = true };
@@ -46,7 +53,7 @@ public static class CommandLine
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
         };
         root.Validators.Add(r =>
         {
@@ -99,6 +106,8 @@ public static class CommandLine
             frames = result.GetValue(frames),
             screenshotPath = result.GetValue(screenshot) is string shot ? Path.GetFullPath(shot) : null,
             profilePath = profilePath,
+            settingsPath = result.GetValue(settingsFile),
+            windowSize = result.GetValue(size),
             developerMode = result.GetValue(dev),
             autoplay = result.GetValue(autoplay),
             stressSprites = result.GetValue(stress) ?? 0,
@@ -106,6 +115,18 @@ public static class CommandLine
             uncapped = result.GetValue(uncapped),
         };
         return DesktopHost.Run(options, error);
+    }
+
+    /// <summary>A window size such as 1280x720, at least 320 × 240.</summary>
+    static (int, int)? ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out int h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            return (w, h);
+        r.AddError($"--size must be a width and a height such as 1280x720 (at least 320x240), not \"{text}\".");
+        return null;
     }
 
     /// <summary>A whole number of at least <paramref name="minimum"/>, with a message a player can act on.</summary>

@@ -61,11 +61,17 @@ public class MemoryKeyValueStore : IKeyValueStore
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     readonly Action<string> log;
+    readonly string what;
+    readonly string fresh;
 
-    public FileKeyValueStore(string path, Action<string> log)
+    /// <param name="what">What the file is, for the log ("Profile", "Settings").</param>
+    /// <param name="fresh">What is used instead of a damaged file ("a fresh profile").</param>
+    public FileKeyValueStore(string path, Action<string> log, string what = "Profile", string fresh = "a fresh profile")
     {
         this.path = path;
         this.log = log;
+        this.what = what;
+        this.fresh = fresh;
         Load();
     }
 
@@ -108,11 +114,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         try
         {
             File.Move(path, aside, overwrite: true);
-            log($"Profile {path} could not be read ({reason}); it was kept as {aside} and a fresh profile is used.");
+            log($"{what} {path} could not be read ({reason}); it was kept as {aside} and {fresh} is used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Profile {path} could not be read ({reason}) nor moved aside ({e.Message}); a fresh profile is used in memory.");
+            log($"{what} {path} could not be read ({reason}) nor moved aside ({e.Message}); {fresh} is used in memory.");
         }
     }
 
@@ -126,7 +132,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay pending in memory; the next flush tries again.
-            log($"Profile {path} could not be saved: {e.Message}");
+            log($"{what} {path} could not be saved: {e.Message}");
         }
     }
 

@@ -48,7 +48,18 @@ public sealed class GameScene : IGameLoop
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
-        menuKeys = new MenuKeys(runtime, gui);
+        // Over the popups; the settings over the pause they can be opened from.
+        var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
+        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
+        settings = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
+        settingsLayout.menuSettings.onClick = settings.Open;
+        pause.settings.onClick = settings.Open;
+        menuFocus = new MenuFocus(runtime);
+        menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
+        menuFocus.SetBack(pause.panel, pause.resume);
+        menuFocus.SetBack(settings.panel, settingsLayout.close);
+        menuFocus.SetBack(settings.controlsPanel, settingsLayout.controlsClose);
+        menuKeys = new MenuKeys(runtime, gui, menuFocus);
         autopilot = new Autopilot(runtime, gui);
     }
 
@@ -65,6 +76,9 @@ public sealed class GameScene : IGameLoop
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
     public MenuKeys menuKeys { get; }
+    public MenuFocus menuFocus { get; }
+    public PauseMenu pause { get; }
+    public SettingsScreen settings { get; }
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
@@ -94,13 +108,24 @@ public sealed class GameScene : IGameLoop
 
     public void Frame()
     {
-        // Input first: the menu's keys, the desktop's steering, then the autopilot over it when it plays.
-        menuKeys.MyUpdate();
+        // Input first: the pause and the menus' keys, the desktop's steering, then the autopilot over it when it plays.
+        MenuInput();
+        if (pause.isPaused) return;
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
         gamePlay.DrawDebug(runtime.debug);
+    }
+
+    /// <summary>The host's step while the match is paused: only the menus listen, nothing moves.</summary>
+    public void PausedFrame() => MenuInput();
+
+    void MenuInput()
+    {
+        pause.MyUpdate();
+        menuFocus.MyUpdate();
+        menuKeys.MyUpdate();
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ public class MenuKeysTests
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
     public void EnterOrSpaceOnTheMenuStartsAMatch(Key key)
     {
         host.scene.gui.CloseLoadingPanel();

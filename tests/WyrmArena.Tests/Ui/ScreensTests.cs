@@ -110,6 +110,7 @@ public class ScreensTests
         var menuControls = new UiElement[] { gui.playButton, gui.nameField };
         foreach (var control in menuControls) Assert.Same(control, host.runtime.ui.HitTest(Centre(control)));
 
+        host.runtime.settings.touchControls = true;
         gui.SetStartGameUI();
         var hudControls = new UiElement[] { gui.moveJoystick, gui.fireJoystick, gui.growUseBtn, gui.ghostUseBtn };
         foreach (var control in hudControls) Assert.Same(control, host.runtime.ui.HitTest(Centre(control)));
