@@ -60,14 +60,19 @@ public sealed class InputMapper
             || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
     }
 
-    /// <summary>Throws away what was typed or pressed while the game was not stepped.</summary>
-    public void Discard(Runtime runtime)
+    /// <summary>
+    /// Throws away what was typed or pressed while the game was not stepped. Returns whether the
+    /// left button went down meanwhile, for a card over the game that takes clicks of its own.
+    /// </summary>
+    public bool Discard(Runtime runtime)
     {
         while (Raylib.GetCharPressed() != 0) { }
         buttonEvents.Clear();
         buttons?.Drain(buttonEvents);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || buttonEvents.Contains(true);
         buttonEvents.Clear();
         runtime.input.BeginFrame();
+        return pressed;
     }
 
     void MapKeys(Input input)
@@ -81,8 +86,14 @@ public sealed class InputMapper
             }
             else if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(game);
         }
+        // A character outside the basic plane goes in as its two UTF-16 halves.
+        Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is > 0 and < 0xD800 or > 0xDFFF and < 0x10000) input.TypeCharacter((char)c);
+        {
+            if (!System.Text.Rune.TryCreate(c, out var rune)) continue;
+            int n = rune.EncodeToUtf16(units);
+            for (int i = 0; i < n; i++) input.TypeCharacter(units[i]);
+        }
     }
 
     void MapGamepad(Input input)

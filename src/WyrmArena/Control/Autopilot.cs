@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Ads;
 using WyrmArena.Collision;
 using WyrmArena.Match;
 using WyrmArena.Platform;
@@ -13,7 +14,9 @@ namespace WyrmArena.Control;
 /// the statistics first), in a match it steers the move stick towards food, away from the
 /// border and from other snakes' bodies ahead. It sees the arena only through the grid, as the
 /// computer snakes do; every choice comes from the game's seeded random numbers, so a seed
-/// replays the same game.
+/// replays the same game. It accepts the consent question, starts its first two matches from
+/// the video button (watching the first video to the end and closing the second early) and
+/// closes interstitials as soon as they let it.
 /// </summary>
 public sealed class Autopilot
 {
@@ -23,6 +26,10 @@ public sealed class Autopilot
     /// <summary>A person takes a moment between taps; a tap that starts nothing is not repeated every frame.</summary>
     const float TapPause = 1f;
     const float WanderPeriod = 0.75f;
+    /// <summary>How long the autopilot looks at the video it closes early.</summary>
+    const float EarlyCloseAfter = 1f;
+    /// <summary>Videos asked for from the menu's video button: one watched, one closed early.</summary>
+    const int VideosToTry = 2;
     const float WanderSwing = 70f;
     const float DegreesToRadians = MathF.PI / 180f;
     /// <summary>How far round the head the autopilot looks for food, in cells.</summary>
@@ -40,6 +47,7 @@ public sealed class Autopilot
     float tapWait;
     float wanderWait;
     float wanderAngle;
+    float cardTime;
     readonly List<ColInfo> nearFood = new(1024);
 
     public Autopilot(Runtime runtime, GUIManagerScript screens)
@@ -50,9 +58,19 @@ public sealed class Autopilot
 
     public bool enabled { get; set; }
 
+    /// <summary>The consent panel's accept control and the earned-coins popup's close control, which the scene hands over.</summary>
+    public Button? consentAccept { get; set; }
+    public Button? earnedCoinsClose { get; set; }
+
     public void MyUpdate()
     {
         if (!enabled) return;
+        if (runtime.ads.isShowing)
+        {
+            AnswerCard(runtime.time.deltaTime);
+            return;
+        }
+        cardTime = 0f;
         var match = GamePlayManager.instance;
         if (match.gameState == GameState.InGame && match.myPlayer is { isDead: false, head: not null } snake)
         {
@@ -74,12 +92,32 @@ public sealed class Autopilot
         tapWait = TapPause;
     }
 
+    /// <summary>
+    /// The advertisement card in front of the game: an interstitial is closed once it may be,
+    /// the first video is watched to the end, the second is closed after a moment.
+    /// </summary>
+    public void AnswerCard(float seconds)
+    {
+        var ads = runtime.ads;
+        if (!ads.isShowing) return;
+        cardTime += seconds;
+        var controller = ADSController.current;
+        bool closeEarly = controller.rewardedCompleted > 0 && controller.rewardedClosedEarly == 0;
+        if (ads.canCloseWithReward || closeEarly && cardTime >= EarlyCloseAfter) ads.Close();
+    }
+
     /// <summary>What a player taps next on the way into a match, or none while the screens are not ready.</summary>
     Button? NextControl()
     {
         if (screens.loadingPanel.activeInHierarchy) return null;
+        if (consentAccept is { node.activeInHierarchy: true }) return consentAccept;
+        if (earnedCoinsClose is { node.activeInHierarchy: true }) return earnedCoinsClose;
         if (screens.statisticsPopUp.activeInHierarchy) return screens.statisticsCloseBtn;
-        if (screens.mainMenuPanel.activeInHierarchy && screens.playButton.node.activeInHierarchy) return screens.playButton;
+        if (!screens.mainMenuPanel.activeInHierarchy) return null;
+        var controller = ADSController.current;
+        if (controller.rewardedCompleted + controller.rewardedClosedEarly < VideosToTry && controller.isIncentivizedAvailable()
+            && screens.videoButton?.GetComponent<Button>() is { node.activeInHierarchy: true } video) return video;
+        if (screens.playButton.node.activeInHierarchy) return screens.playButton;
         return null;
     }
 

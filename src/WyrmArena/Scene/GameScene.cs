@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using WyrmArena.Ads;
 using WyrmArena.Audio;
 using WyrmArena.Boosters;
 using WyrmArena.Collision;
@@ -18,9 +19,10 @@ namespace WyrmArena.Scene;
 /// </summary>
 public sealed class GameScene : IGameLoop
 {
-    public GameScene(Runtime runtime)
+    public GameScene(Runtime runtime, SceneSettings? settings = null)
     {
         this.runtime = runtime;
+        settings ??= SceneSettings.Defaults;
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
@@ -40,8 +42,19 @@ public sealed class GameScene : IGameLoop
         };
         audio = SoundSettings.CreateAudioManager(runtime);
 
-        gui = InterfaceLayout.Build(runtime);
+        gui = InterfaceLayout.Build(runtime, out var offers);
         gamePlay.guiManager = gui;
+        gui.socialPageUrl = settings.socialPageUrl;
+        ads = new ADSController(runtime, gui)
+        {
+            startGameDelayTime = settings.startGameDelayTime,
+            ad2adDelayTime = settings.ad2adDelayTime,
+            afterIncentivizedDelay = settings.afterIncentivizedDelay,
+        };
+        btnEvents = new BtnEvents(runtime);
+        menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
+        gameServices = new GameServicesController(runtime, settings.leaderboardId);
+        OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
         xpManager = new Snake_XpManager(runtime, gui);
@@ -51,16 +64,16 @@ public sealed class GameScene : IGameLoop
         // Over the popups; the settings over the pause they can be opened from.
         var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
         pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
-        settings = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
-        settingsLayout.menuSettings.onClick = settings.Open;
-        pause.settings.onClick = settings.Open;
+        settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
+        settingsLayout.menuSettings.onClick = settingsScreen.Open;
+        pause.settings.onClick = settingsScreen.Open;
         menuFocus = new MenuFocus(runtime);
         menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
         menuFocus.SetBack(pause.panel, pause.resume);
-        menuFocus.SetBack(settings.panel, settingsLayout.close);
-        menuFocus.SetBack(settings.controlsPanel, settingsLayout.controlsClose);
+        menuFocus.SetBack(settingsScreen.panel, settingsLayout.close);
+        menuFocus.SetBack(settingsScreen.controlsPanel, settingsLayout.controlsClose);
         menuKeys = new MenuKeys(runtime, gui, menuFocus);
-        autopilot = new Autopilot(runtime, gui);
+        autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
     }
 
     public Runtime runtime { get; }
@@ -72,13 +85,17 @@ public sealed class GameScene : IGameLoop
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
+    public ADSController ads { get; }
+    public BtnEvents btnEvents { get; }
+    public MenuManager menuManager { get; }
+    public GameServicesController gameServices { get; }
     public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
     public MenuKeys menuKeys { get; }
     public MenuFocus menuFocus { get; }
     public PauseMenu pause { get; }
-    public SettingsScreen settings { get; }
+    public SettingsScreen settingsScreen { get; }
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
@@ -100,10 +117,15 @@ public sealed class GameScene : IGameLoop
         gui.fireJoystick.Start();
         gui.Start();
         audio.Start();
+        ads.Start();
+        menuManager.Start();
+        gameServices.Start();
         names.Start();
         leaderboard.Start();
         xpManager.Start();
         gamePlay.Start();
+        // Last, so the buttons the scene-start steps made get the sound too.
+        ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
     }
 
     public void Frame()
@@ -156,6 +178,11 @@ public sealed class GameScene : IGameLoop
             foreach (var inner in InterfacePictures(node.GetChild(i))) yield return inner;
     }
 
+    /// <summary>The consent answer as stored, or that none has been given.</summary>
+    string ConsentSummary() =>
+        runtime.store.GetInt(MenuManager.ConsentKey, 0) == 1 ? "accepted"
+        : btnEvents.consentAnswers > 0 || runtime.store.HasKey(MenuManager.ConsentKey) ? "declined" : "unanswered";
+
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)
     {
@@ -188,5 +215,10 @@ public sealed class GameScene : IGameLoop
         summary["maxScore"] = human?.maxScore ?? 0;
         summary["bestScore"] = Items.bestScore;
         summary["leaderboard"] = leaderboard.leaderList.text;
+        summary["interstitials"] = ads.interstitialsRequested;
+        summary["rewardedCompleted"] = ads.rewardedCompleted;
+        summary["rewardedClosedEarly"] = ads.rewardedClosedEarly;
+        summary["consent"] = ConsentSummary();
+        summary["gameOpenCount"] = gameServices.openCount;
     }
 }

@@ -71,6 +71,7 @@ public sealed partial class GUIManagerScript
     {
         ConnectBoosterButtons();
         SetBoostersBtn();
+        earndCoinPopUp.SetActive(false);
         statisticsPopUp.SetActive(false);
         loadingPanel.SetActive(true);
         higheScoreEndGameTxt.text = Items.bestScore.ToString(CultureInfo.InvariantCulture);

@@ -41,6 +41,8 @@ public sealed class MenuKeys
     Button? WaitingButton()
     {
         if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy) return null;
+        // A question or a card in front of the menu takes its own answer, not Play.
+        if (runtime.ads.isShowing || gui.earndCoinPopUp.activeInHierarchy || MenuManager.Instance.PrivacyPolicyPanel.activeInHierarchy) return null;
         if (gui.statisticsPopUp.activeInHierarchy) return gui.statisticsCloseBtn;
         if (gui.mainMenuPanel.activeInHierarchy && GamePlayManager.instance.gameState != GameState.InGame) return gui.playButton;
         return null;

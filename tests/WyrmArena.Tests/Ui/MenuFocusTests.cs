@@ -36,31 +36,31 @@ public class MenuFocusTests
 
         Press(confirm);
 
-        Assert.True(host.scene.settings.panel.activeSelf);
+        Assert.True(host.scene.settingsScreen.panel.activeSelf);
         Assert.Equal(GameState.MainMenu, host.scene.gamePlay.gameState);
     }
 
     [Fact]
     public void TheFocusStaysInsideTheOpenPopupAndBClosesIt()
     {
-        host.scene.settings.Open();
+        host.scene.settingsScreen.Open();
         for (int i = 0; i < 12; i++)
         {
             Press(i % 2 == 0 ? Key.Tab : Key.Down);
             var focused = host.scene.menuFocus.current;
             Assert.NotNull(focused);
-            Assert.True(IsInside(focused.node, host.scene.settings.panel), $"{focused.node} is outside the settings");
+            Assert.True(IsInside(focused.node, host.scene.settingsScreen.panel), $"{focused.node} is outside the settings");
         }
 
         Press(Key.GamepadB);
 
-        Assert.False(host.scene.settings.panel.activeSelf);
+        Assert.False(host.scene.settingsScreen.panel.activeSelf);
     }
 
     [Fact]
     public void TheArrowsMoveTheFocusToTheNeighbourThatWay()
     {
-        host.scene.settings.Open();
+        host.scene.settingsScreen.Open();
         var mute = host.runtime.scene.canvas.Find("MuteSwitch")!.GetComponent<Button>()!;
         var fullscreen = host.runtime.scene.canvas.Find("FullscreenSwitch")!.GetComponent<Button>()!;
         TabTo(mute);

@@ -12,9 +12,20 @@ public sealed class SettingsTests : IDisposable
 
     string file => Path.Combine(folder, "settings.json");
 
-    PlayerSettings Open() => new(new FileKeyValueStore(file, log.Add, "Settings", "the default settings"));
+    PlayerSettings Open()
+    {
+        var store = SettingsFile.Open(file, log.Add);
+        stores.Add(store);
+        return new PlayerSettings(store);
+    }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    readonly List<FileKeyValueStore> stores = new();
+
+    public void Dispose()
+    {
+        foreach (var store in stores) store.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Fact]
     public void SettingsSurviveARestartApartFromTheProfile()
@@ -50,7 +61,7 @@ public sealed class SettingsTests : IDisposable
     {
         var host = new HeadlessHost(1).Start();
         var canvas = host.runtime.scene.canvas;
-        host.scene.settings.Open();
+        host.scene.settingsScreen.Open();
         Button Find(string name) => canvas.Find(name)!.GetComponent<Button>()!;
 
         for (int i = 0; i < 4; i++) Find("MusicUp").Click();
