@@ -35,6 +35,7 @@ public sealed class InputMapper
         MapKeys(input);
         MapPointer(runtime, mapping);
         input.moveAxis = MoveAxis();
+        input.scrollDelta = Raylib.GetMouseWheelMove();
         input.fireHeld = Raylib.IsKeyDown(KeyboardKey.Space)
             || pointerDown && input.pointerHeldOnField
             || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);

@@ -44,7 +44,9 @@ public sealed class GameScene : IGameLoop
         gamePlay.guiManager = gui;
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
-        xpManager = new Snake_XpManager(runtime, gui);
+        skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
+            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid);
+        xpManager = new Snake_XpManager(runtime, gui, skinManager);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
@@ -61,6 +63,7 @@ public sealed class GameScene : IGameLoop
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
+    public SnakeSkinManager skinManager { get; }
     public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
@@ -89,6 +92,7 @@ public sealed class GameScene : IGameLoop
         names.Start();
         leaderboard.Start();
         xpManager.Start();
+        skinManager.Start();
         gamePlay.Start();
     }
 
@@ -98,6 +102,7 @@ public sealed class GameScene : IGameLoop
         menuKeys.MyUpdate();
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
+        gui.skinShop.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
         gamePlay.DrawDebug(runtime.debug);
@@ -112,13 +117,7 @@ public sealed class GameScene : IGameLoop
     {
         foreach (var image in pools.eatableSprites) yield return image;
         foreach (var image in pools.ejectedSprites) yield return image;
-        foreach (var skin in SkinCatalog.all)
-        {
-            yield return skin.Kafa;
-            yield return skin.Govde;
-        }
-        yield return SkinCatalog.player.Kafa;
-        yield return SkinCatalog.player.Govde;
+        foreach (var image in SkinContent.Pictures()) yield return image;
         foreach (var image in BoosterContent.Pictures()) yield return image;
         foreach (var image in InterfacePictures(runtime.scene.canvas)) yield return image;
     }
@@ -163,5 +162,11 @@ public sealed class GameScene : IGameLoop
         summary["maxScore"] = human?.maxScore ?? 0;
         summary["bestScore"] = Items.bestScore;
         summary["leaderboard"] = leaderboard.leaderList.text;
+        summary["xpLevel"] = Items.currentXpLevel;
+        summary["interXp"] = Items.currentInterXp;
+        summary["coins"] = Items.coinCountPlayerHas;
+        summary["levelUps"] = xpManager.levelUps;
+        summary["skinsBought"] = skinManager.skinsBought;
+        summary["selectedSkin"] = skinManager.SelectedSkinName();
     }
 }

@@ -4,12 +4,14 @@ using static WyrmArena.Scene.UiKit;
 
 namespace WyrmArena.Scene;
 
-/// <summary>The popups over the menu (end-of-match statistics, the coin offer) and the loading cover over everything.</summary>
+/// <summary>The popups over the menu (end-of-match statistics, the coin panels) and the loading cover over everything.</summary>
 internal static class PopupLayout
 {
     public sealed record Statistics(SceneNode panel, Label yourScore, Label eatenMass, Label eatenEnemy, Label survivalTime, Button close);
 
     public sealed record CoinOffer(SceneNode panel, Button video, Button close);
+
+    public sealed record NoCoin(SceneNode panel, Button close);
 
     public static Statistics BuildStatistics(SceneNode canvas)
     {
@@ -43,10 +45,29 @@ internal static class PopupLayout
         Picture(Node("CoinOfferIcon", card, centre, new(-70, 80), new(96, 96)), InterfaceSprites.coin, Color.white);
         Text(Node("CoinOfferAmount", card, centre, new(94, 80), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
         var video = MakeButton(Node("CoinOfferVideo", card, bottom, new(0, 150), new(460, 104)), accent, 0.35f, "Watch a video", 44, ink);
+        // Nothing to watch until the ads part connects the video.
+        video.interactable = false;
         var close = MakeButton(Node("CoinOfferClose", card, bottom, new(0, 40), new(460, 90)), quiet, 0.35f, "No thanks", 38, Color.white);
         close.onClick = () => panel.SetActive(false);
         panel.SetActive(false);
         return new CoinOffer(panel, video, close);
+    }
+
+    /// <summary>Short of coins with no video to earn them: how coins are earned instead.</summary>
+    public static NoCoin BuildNoCoin(SceneNode canvas)
+    {
+        var panel = Screen("noCoin", canvas);
+        Backdrop(panel);
+        var card = Node("NoCoinCard", panel, centre, new(0, 0), new(640, 480));
+        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        Text(Node("NoCoinTitle", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
+        Picture(Node("NoCoinIcon", card, top, new(0, 124), new(96, 96)), InterfaceSprites.coin, Color.white);
+        var hint = Text(Node("NoCoinHint", card, top, new(0, 236), new(560, 100)), "Every new level brings coins.\nPlay on and come back!", 34, muted);
+        hint.lineSpacing = 1.3f;
+        var close = MakeButton(Node("NoCoinClose", card, bottom, new(0, 40), new(400, 96)), accent, 0.35f, "OK", 46, ink);
+        close.onClick = () => panel.SetActive(false);
+        panel.SetActive(false);
+        return new NoCoin(panel, close);
     }
 
     /// <summary>The cover of the first seconds: opaque, and it takes every press so nothing under it is touched.</summary>

@@ -5,8 +5,8 @@ using WyrmArena.Platform.Ui;
 namespace WyrmArena.Ui;
 
 /// <summary>
-/// Enter or Space presses the button the screen is waiting on: Continue on the statistics,
-/// Play on the menu. So a player at the keyboard never needs the mouse to start a match,
+/// Enter or Space presses the button the screen is waiting on: the plain experience on the
+/// offer, Continue on the statistics, the close button of the level-up popup, Play on the menu. So a player at the keyboard never needs the mouse to start a match,
 /// and Enter in the name field both ends the name and starts.
 /// </summary>
 public sealed class MenuKeys
@@ -31,7 +31,10 @@ public sealed class MenuKeys
 
     Button? WaitingButton()
     {
-        if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy) return null;
+        if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy || gui.noCoin.activeInHierarchy || gui.skinShop.isOpen) return null;
+        if (gui.popUpxpLevelReached.activeInHierarchy)
+            return gui.closeBtnLevelReached.node.activeInHierarchy ? gui.closeBtnLevelReached : null;
+        if (gui.doubleXpPopup.activeInHierarchy) return gui.noDoubleXpBtn;
         if (gui.statisticsPopUp.activeInHierarchy) return gui.statisticsCloseBtn;
         if (gui.mainMenuPanel.activeInHierarchy && GamePlayManager.instance.gameState != GameState.InGame) return gui.playButton;
         return null;

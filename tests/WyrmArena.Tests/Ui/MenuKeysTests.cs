@@ -52,7 +52,7 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void OnePressClosesTheStatisticsAndTheNextStartsTheNextMatch()
+    public void OnePressTakesTheExperienceTheNextClosesTheStatisticsAndTheNextStartsTheNextMatch()
     {
         var gui = host.scene.gui;
         gui.CloseLoadingPanel();
@@ -60,6 +60,9 @@ public class MenuKeysTests
         host.scene.gamePlay.myPlayer!.Loose(0);
         host.RunUntil(() => gui.statisticsPopUp.activeSelf, 400);
 
+        Press(Key.Space);
+        Assert.False(gui.doubleXpPopup.activeSelf);
+        Assert.True(gui.statisticsPopUp.activeSelf);
         Press(Key.Space);
         Assert.False(gui.statisticsPopUp.activeSelf);
         Assert.Equal(GameState.GameOver, host.scene.gamePlay.gameState);
