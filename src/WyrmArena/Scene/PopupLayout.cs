@@ -36,11 +36,7 @@ internal static class PopupLayout
 
     public static CoinOffer BuildCoinOffer(SceneNode canvas)
     {
-        var panel = Screen("coinBuyPanel", canvas);
-        Backdrop(panel);
-        var card = Node("CoinOfferCard", panel, centre, new(0, 0), new(640, 540));
-        Panel(card, panelSolidFill, 0.2f, border: 2f);
-        Text(Node("CoinOfferTitle", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
+        var (panel, card) = CoinCard(canvas, "coinBuyPanel", "CoinOffer", 540);
         // The coin and the amount read as one centred pair above the buttons.
         Picture(Node("CoinOfferIcon", card, centre, new(-70, 80), new(96, 96)), InterfaceSprites.coin, Color.white);
         Text(Node("CoinOfferAmount", card, centre, new(94, 80), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
@@ -56,11 +52,7 @@ internal static class PopupLayout
     /// <summary>Short of coins with no video to earn them: how coins are earned instead.</summary>
     public static NoCoin BuildNoCoin(SceneNode canvas)
     {
-        var panel = Screen("noCoin", canvas);
-        Backdrop(panel);
-        var card = Node("NoCoinCard", panel, centre, new(0, 0), new(640, 480));
-        Panel(card, panelSolidFill, 0.2f, border: 2f);
-        Text(Node("NoCoinTitle", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
+        var (panel, card) = CoinCard(canvas, "noCoin", "NoCoin", 480);
         Picture(Node("NoCoinIcon", card, top, new(0, 124), new(96, 96)), InterfaceSprites.coin, Color.white);
         var hint = Text(Node("NoCoinHint", card, top, new(0, 236), new(560, 100)), "Every new level brings coins.\nPlay on and come back!", 34, muted);
         hint.lineSpacing = 1.3f;
@@ -68,6 +60,17 @@ internal static class PopupLayout
         close.onClick = () => panel.SetActive(false);
         panel.SetActive(false);
         return new NoCoin(panel, close);
+    }
+
+    /// <summary>A popup of the coin panels: the dim backdrop and a card titled "Not enough coins".</summary>
+    static (SceneNode panel, SceneNode card) CoinCard(SceneNode canvas, string panelName, string prefix, float height)
+    {
+        var panel = Screen(panelName, canvas);
+        Backdrop(panel);
+        var card = Node(prefix + "Card", panel, centre, new(0, 0), new(640, height));
+        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        Text(Node(prefix + "Title", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
+        return (panel, card);
     }
 
     /// <summary>The cover of the first seconds: opaque, and it takes every press so nothing under it is touched.</summary>
