@@ -1,51 +1,55 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json.Nodes;
-using WyrmArena.Hosting;
+using WyrmArena.Bench;
 using WyrmArena.Match;
 
-// The arena's benchmark: for 15, 60 and 240 computer snakes, the headless scene starts, runs a
-// warm-up, then the measured frames; one JSON line per run with the frame rate and the bytes
-// allocated per measured frame (the runtime's allocated-bytes counter of this thread).
-int warmup = 600, frames = 1800;
-for (int i = 0; i + 1 < args.Length; i++)
-{
-    if (args[i] == "--warmup") warmup = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-    if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-}
-
+// The arena's benchmark. For 15, 60 and 240 computer snakes: the frame's code is warmed on a
+// throwaway scene first (the JIT compiles in tiers, and the first thousands of frames run on
+// unoptimised code), then a fresh seeded scene runs and two windows of it are measured, an early
+// one and a late one after 28 simulated minutes. One JSON line per window.
+//   --quick           the 240-snake late window comes after 5 simulated minutes instead
+//   --snakes N        only that count
+//   --day FRAMES      one long run at 15 snakes instead (a simulated day is 5184000), printing
+//                     the managed heap after the first minute and at the end
+var options = BenchOptions.Parse(args);
 int saved = GamePlayManager.enemyCount;
 try
 {
-    foreach (int snakes in new[] { 15, 60, 240 })
+    if (options.dayFrames > 0)
+    {
+        Console.WriteLine(ArenaRun.LongRun(options.dayFrames).ToJsonString());
+        return;
+    }
+    foreach (int snakes in options.snakes)
     {
         GamePlayManager.enemyCount = snakes;
-        var host = new HeadlessHost(1).Start();
-        host.Run(warmup);
-        var watch = new Stopwatch();
-        int collections = GC.CollectionCount(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        host.Run(frames);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        // Entry records beyond the grid's pre-filled stack: the body entries of dead snakes stay in the grid for good.
-        var line = new JsonObject
-        {
-            ["aiSnakes"] = host.scene.gamePlay.allPlayers.Count,
-            ["frames"] = frames,
-            ["warmupFrames"] = warmup,
-            ["framesPerSecond"] = Math.Round(frames / watch.Elapsed.TotalSeconds, 0),
-            ["bytesPerFrame"] = Math.Round((double)bytes / frames, 2),
-            ["allocatedBytes"] = bytes,
-            ["gen0Collections"] = GC.CollectionCount(0) - collections,
-            ["aiDeaths"] = host.scene.gamePlay.aiDeaths,
-            ["gridBodyEntries"] = host.scene.grid.CountEntries().body,
-        };
-        Console.WriteLine(line.ToJsonString());
+        ArenaRun.WarmUp();
+        var run = new ArenaRun(seed: 1);
+        Console.WriteLine(run.Measure("early", 600, 2_400).ToJsonString());
+        int lateStart = options.quick && snakes >= 240 ? 18_000 : 100_000;
+        Console.WriteLine(run.Measure("late", lateStart, lateStart + 8_000).ToJsonString());
     }
 }
 finally
 {
     GamePlayManager.enemyCount = saved;
+}
+
+namespace WyrmArena.Bench
+{
+    /// <summary>The benchmark's command line.</summary>
+    sealed record BenchOptions(bool quick, int[] snakes, int dayFrames)
+    {
+        public static BenchOptions Parse(string[] args)
+        {
+            bool quick = args.Contains("--quick");
+            int[] snakes = [15, 60, 240];
+            int day = 0;
+            for (int i = 0; i + 1 < args.Length; i++)
+            {
+                if (args[i] == "--snakes") snakes = [int.Parse(args[i + 1], CultureInfo.InvariantCulture)];
+                if (args[i] == "--day") day = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            }
+            return new BenchOptions(quick, snakes, day);
+        }
+    }
 }

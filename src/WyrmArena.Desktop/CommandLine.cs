@@ -10,6 +10,8 @@ namespace WyrmArena.Desktop;
 public static class CommandLine
 {
     public const int BadArguments = 2;
+    /// <summary>--headless on a profile that another copy of the game holds.</summary>
+    public const int ProfileInUse = 3;
 
     public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
@@ -34,6 +36,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames steps in the window, save the picture as this PNG file and exit", HelpName = "FILE" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: developer keys and the debug overlay" };
         var spriteSheet = new Option<string?>("--sprite-sheet") { Description = "Paint every sprite shape into this PNG file and exit", Hidden = true };
+        var icon = new Option<string?>("--icon") { Description = "Paint the game's icon into this PNG file and exit", Hidden = true };
         var stress = new Option<int?>("--stress-sprites")
         {
             Description = "Put this many moving sprites on the field",
@@ -45,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, screenshot, dev, spriteSheet, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
         };
         root.Validators.Add(r =>
         {
@@ -74,12 +77,24 @@ public static class CommandLine
             return 0;
         }
 
+        if (result.GetValue(icon) is string iconPath)
+        {
+            WindowIcon.Write(Path.GetFullPath(iconPath));
+            error.WriteLine($"Icon written to {Path.GetFullPath(iconPath)}");
+            return 0;
+        }
+
         int chosenSeed = result.GetValue(seed) ?? Random.Shared.Next();
         error.WriteLine($"Seed {chosenSeed}");
         string? profilePath = result.GetValue(profile);
         if (result.GetValue(headless))
         {
-            IKeyValueStore? store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
+            using var store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
+            if (store is { inUse: true })
+            {
+                error.WriteLine($"Not started: another copy of the game is using the profile {profilePath}.");
+                return ProfileInUse;
+            }
             output.WriteLine(HeadlessHost.RunSummary(chosenSeed, result.GetValue(frames) ?? 600, store: store,
                 autoplay: result.GetValue(autoplay), log: error));
             return 0;

@@ -18,6 +18,9 @@ public sealed class DesktopHost
 {
     public const string Title = "Wyrm Arena";
 
+    /// <summary>The window's class: the name a desktop file's StartupWMClass matches.</summary>
+    public const string WindowClass = "wyrm-arena";
+
     readonly HostOptions options;
     readonly TextWriter log;
     volatile bool stopRequested;
@@ -32,15 +35,18 @@ public sealed class DesktopHost
 
     int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(log.WriteLine);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, Title);
+        // The window system takes the class from the title the window is made with; the title proper follows.
+        Raylib.InitWindow(1280, 720, WindowClass);
         if (!Raylib.IsWindowReady())
         {
             log.WriteLine("The game window could not be opened (is a display available?). Try --headless to run without one.");
             return 1;
         }
+        Raylib.SetWindowTitle(Title);
+        WindowIcon.Apply();
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -59,6 +65,7 @@ public sealed class DesktopHost
         finally
         {
             store.Flush();
+            store.Dispose();
             textures.Unload();
             fonts.Unload();
             audio.Close();
@@ -82,12 +89,26 @@ public sealed class DesktopHost
         };
         var scene = new GameScene(runtime);
         scene.Start();
+        try
+        {
+            return Loop(runtime, scene, ads, app, audio, fonts, textures, uncapped);
+        }
+        finally
+        {
+            // A name typed on the menu and never played with is kept all the same.
+            scene.names.setPlayerName();
+        }
+    }
+
+    int Loop(Runtime runtime, GameScene scene, DesktopAds ads, BasicAppServices app, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    {
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
 
         textures.Warm(scene.Pictures());
         var renderer = new Renderer(textures, fonts.text);
         var keys = new KeyPresses();
-        var input = new InputMapper(keys);
+        using var buttons = X11ButtonQueue.TryOpen();
+        var input = new InputMapper(keys, buttons);
         var clock = new FixedStepClock();
         var meter = new FrameMeter();
         bool paused = false;
@@ -108,7 +129,7 @@ public sealed class DesktopHost
             if (ads.isShowing)
             {
                 ads.Update(elapsed);
-                InputMapper.Discard(runtime);
+                input.Discard(runtime);
                 clock.Reset();
             }
             else if (paused)
@@ -118,7 +139,7 @@ public sealed class DesktopHost
                     paused = false;
                     audio.Resume();
                 }
-                InputMapper.Discard(runtime);
+                input.Discard(runtime);
                 clock.Reset();
             }
             else

@@ -23,11 +23,18 @@ public sealed class InputMapper
     ];
 
     readonly KeyPresses presses;
+    readonly X11ButtonQueue? buttons;
+    readonly List<bool> buttonEvents = new(16);
     bool pointerDown;
     Vector2 lastPointer;
     Button? hovered;
 
-    public InputMapper(KeyPresses presses) => this.presses = presses;
+    /// <param name="buttons">The button's every press and release, where the X server gives them; otherwise its state each frame.</param>
+    public InputMapper(KeyPresses presses, X11ButtonQueue? buttons = null)
+    {
+        this.presses = presses;
+        this.buttons = buttons;
+    }
 
     public void Map(Runtime runtime, in CanvasMapping mapping)
     {
@@ -42,9 +49,12 @@ public sealed class InputMapper
     }
 
     /// <summary>Throws away what was typed or pressed while the game was not stepped.</summary>
-    public static void Discard(Runtime runtime)
+    public void Discard(Runtime runtime)
     {
         while (Raylib.GetCharPressed() != 0) { }
+        buttonEvents.Clear();
+        buttons?.Drain(buttonEvents);
+        buttonEvents.Clear();
         runtime.input.BeginFrame();
     }
 
@@ -59,8 +69,14 @@ public sealed class InputMapper
             }
             else if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(game);
         }
+        // A character outside the basic plane goes in as its two UTF-16 halves.
+        Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is > 0 and < 0xD800 or > 0xDFFF and < 0x10000) input.TypeCharacter((char)c);
+        {
+            if (!System.Text.Rune.TryCreate(c, out var rune)) continue;
+            int n = rune.EncodeToUtf16(units);
+            for (int i = 0; i < n; i++) input.TypeCharacter(units[i]);
+        }
     }
 
     void MapPointer(Runtime runtime, in CanvasMapping mapping)
@@ -79,24 +95,43 @@ public sealed class InputMapper
         if (hovered is not null) hovered.isHovered = true;
 
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!pointerDown && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            pointerDown = true;
-            input.pointerHeldOnField = !ui.PointerDown(point);
-            lastPointer = point;
-        }
-        else if (pointerDown && held && point != lastPointer)
+        if (buttons is not null) ReplayButtons(ui, input, point);
+        else if (!pointerDown && Raylib.IsMouseButtonPressed(MouseButton.Left)) Press(ui, input, point);
+        if (pointerDown && held && point != lastPointer)
         {
             ui.PointerDrag(point);
             lastPointer = point;
         }
-        // The release is read from the button's state, so one missed while paused still ends the press.
-        if (pointerDown && !held)
+        // Without the event queue the release is read from the button's state, so one missed while paused still ends the press.
+        if (buttons is null && pointerDown && !held) Release(ui, input, point);
+    }
+
+    /// <summary>The queued presses and releases in order, so a click shorter than a frame still lands.</summary>
+    void ReplayButtons(UiSystem ui, Input input, Vector2 point)
+    {
+        buttonEvents.Clear();
+        buttons!.Drain(buttonEvents);
+        // Presses on other windows reach the root too: only those over this window, while it has the focus, count.
+        bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        foreach (bool pressed in buttonEvents)
         {
-            pointerDown = false;
-            input.pointerHeldOnField = false;
-            ui.PointerUp(point);
+            if (pressed && !pointerDown && ours) Press(ui, input, point);
+            else if (!pressed && pointerDown) Release(ui, input, point);
         }
+    }
+
+    void Press(UiSystem ui, Input input, Vector2 point)
+    {
+        pointerDown = true;
+        input.pointerHeldOnField = !ui.PointerDown(point);
+        lastPointer = point;
+    }
+
+    void Release(UiSystem ui, Input input, Vector2 point)
+    {
+        pointerDown = false;
+        input.pointerHeldOnField = false;
+        ui.PointerUp(point);
     }
 
     static Vector2 MoveAxis()

@@ -38,7 +38,11 @@ public sealed class RaylibAudio : IDesktopAudio
             return new SilentAudio();
         }
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            log($"Sound plays on the default output device through {RaylibLog.audioBackend ?? "the system's audio"}.");
+            return new RaylibAudio();
+        }
         log("No audio device could be opened; the game goes on without sound.");
         return new SilentAudio();
     }

@@ -26,6 +26,9 @@ public sealed partial class CollisionSystemManager
     /// </summary>
     readonly Stack<ColInfo> freeEntries;
 
+    /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
+    readonly Footprints footprints = new();
+
     public CollisionSystemManager(int prefilledEntries = PrefilledEntries)
     {
         map = new List<ColInfo>[resolution * resolution];
@@ -115,13 +118,46 @@ public sealed partial class CollisionSystemManager
         if (removed) Release(col);
     }
 
-    public void AddBodyPart(int playerID, float size, Vector2 position) =>
-        CellOf(position.X, position.Y).Add(Rent().SetBody(playerID, size, position));
+    public void AddBodyPart(int playerID, float size, Vector2 position)
+    {
+        int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
+        map[index].Add(Rent().SetBody(playerID, size, position));
+        footprints.Wrote(playerID, index);
+    }
 
     /// <summary>Removes every entry of that snake from the cell of <paramref name="position"/>, keeping the others' order.</summary>
     public void RemoveBodyPart(int playerID, Vector2 position)
     {
-        var cell = CellOf(position.X, position.Y);
+        int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
+        RemoveEntriesOf(playerID, index);
+        footprints.Cleared(playerID, index);
+    }
+
+    /// <summary>
+    /// A snake that died leaves the grid: its body entries go from every cell it wrote to, and
+    /// the other entries of those cells keep their order.
+    /// </summary>
+    public void RemoveFootprint(int playerID)
+    {
+        foreach (int index in footprints.CellsOf(playerID)) RemoveEntriesOf(playerID, index);
+        footprints.Forget(playerID);
+    }
+
+    /// <summary>Empties every cell (fixtures that set up a cell's content by hand).</summary>
+    public void Clear()
+    {
+        for (int c = 0; c < map.Length; c++)
+        {
+            var cell = map[c];
+            for (int k = 0; k < cell.Count; k++) Release(cell[k]);
+            cell.Clear();
+        }
+        footprints.ForgetAll();
+    }
+
+    void RemoveEntriesOf(int playerID, int index)
+    {
+        var cell = map[index];
         int kept = 0;
         int count = cell.Count;
         for (int i = 0; i < count; i++)

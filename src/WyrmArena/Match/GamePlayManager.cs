@@ -123,12 +123,14 @@ public sealed class GamePlayManager
             {
                 AudioManager.PlaySoundOnce("FAIL");
                 allPlayers.Remove(p);
+                grid.RemoveFootprint(p.playerID);
                 humanDeaths++;
                 runtime.scheduler.StartRoutine(GameOver(p));
                 i--;
             }
             else
             {
+                // The snake moved into the freed index is skipped until the next frame: the replacement goes to the end.
                 ReStartEnemy(p);
             }
         }
@@ -242,10 +244,14 @@ public sealed class GamePlayManager
         return Pool_Manager.Wrap(new BodyPart(), node);
     }
 
-    /// <summary>Replaces a dead computer snake by a new one with 80 length, reusing its name label.</summary>
+    /// <summary>
+    /// Replaces a dead computer snake by a new one with 80 length, reusing its name label. The
+    /// dead snake's body entries leave the grid first, so nothing of it is left for probes to meet.
+    /// </summary>
     public void ReStartEnemy(Player deadEnemy)
     {
         allPlayers.Remove(deadEnemy);
+        CollisionSystemManager.instance.RemoveFootprint(deadEnemy.playerID);
         aiDeaths++;
         var label = deadEnemy.nameTxt;
         if (label is not null) label.text = "";

@@ -16,7 +16,7 @@ public class PassTests
         var snake = Arena.Enemy(host, new Vector3(x, y, 0));
         snake.Loose(1);
         // The pellets of the cut are not part of these cases.
-        foreach (var cell in host.scene.grid.map) cell.Clear();
+        host.scene.grid.Clear();
         snake.head!.Position = new Vector3(x, y, 0);
         snake.SetDirection(new Vector3(headingX, 0, 0));
         host.scene.gamePlay.allPlayers.Add(snake);

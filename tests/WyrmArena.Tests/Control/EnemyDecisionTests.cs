@@ -17,7 +17,7 @@ public class EnemyDecisionTests
     static EnemyControl Snake(HeadlessHost host)
     {
         var snake = Arena.Enemy(host, Head);
-        foreach (var cell in host.scene.grid.map) cell.Clear();
+        host.scene.grid.Clear();
         snake.SetDirection(new Vector3(0, 1, 0));
         snake.tempDirection = new Vector3(0, 1, 0);
         return snake;

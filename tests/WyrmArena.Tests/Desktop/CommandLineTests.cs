@@ -75,6 +75,29 @@ public class CommandLineTests
         }
     }
 
+    [Fact]
+    public void HeadlessOnAProfileInUseExitsWithThreeAndLeavesItAlone()
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-cli-");
+        try
+        {
+            var profile = Path.Combine(folder.FullName, "profile.json");
+            File.WriteAllText(profile, "{\"bestScore\": 77}");
+            using var first = new WyrmArena.Platform.FileKeyValueStore(profile, _ => { });
+
+            var (code, output, error) = Run("--headless", "--frames", "5", "--profile", profile);
+
+            Assert.Equal(3, code);
+            Assert.Equal("", output);
+            Assert.Contains("another copy of the game is using the profile", error);
+            Assert.Equal("{\"bestScore\": 77}", File.ReadAllText(profile));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     static string LastLine(string output) => output.TrimEnd().Split('\n')[^1].Trim();
 
     static string WithoutTiming(string line)

@@ -246,12 +246,12 @@ public class HumanMatchTests
         enemy.SetDirection(new Vector3(1, 0, 0));
         players.Add(human);
         players.Add(enemy);
-        foreach (var cell in grid.map) cell.Clear();
+        grid.Clear();
         grid.AddBodyPart(human.playerID, 1f, new Vector2(50.2f, 50.2f));
 
         // The computer snake's head runs into the human's head, which is no smaller: the human kills.
         grid.CheckPlayerCollisions(players);
-        foreach (var cell in grid.map) cell.Clear();
+        grid.Clear();
         Arena.Food(grid, 50.2f, 50.6f, WyrmArena.Collision.EatableType.deadEatable);
         grid.PlayersToStaticCollision(players);
 

@@ -63,7 +63,7 @@ public class ScreensTests
         Assert.Equal("1234", gui.coinCountTxt.text);
     }
 
-    public static TheoryData<float> Aspects => new() { 16f / 9f, 21f / 9f, 4f / 3f };
+    public static TheoryData<float> Aspects => new() { 16f / 9f, 21f / 9f, 4f / 3f, 600f / 900f, 9f / 19.5f };
 
     [Theory]
     [MemberData(nameof(Aspects))]
