@@ -71,6 +71,9 @@ public static class SkinContent
         Make("Eternal Wyrm", "#FFD700FF", "#7A0019FF", "#00E5FFFF", Diamond, Look(Crowned, Glowing, Glow), "#FFFDE7FF"),
     ];
 
+    /// <summary>The game's own colours, mint with hot-pink stripes, that the window icon wears: the last premium skin.</summary>
+    public static Skin emblem => premium[^1];
+
     /// <summary>Every skin's pictures, for painting ahead of need.</summary>
     public static IEnumerable<SpriteImage> Pictures()
     {
