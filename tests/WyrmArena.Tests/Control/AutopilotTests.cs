@@ -137,7 +137,8 @@ public class AutopilotTests
         }
 
         Assert.True(match.humanDeaths >= 2, $"deaths {match.humanDeaths}");
-        host.RunUntil(() => match.gameState == GameState.InGame, 60 * 6);
+        // The road after a match: the offer, the statistics, a level-up popup, perhaps the shop.
+        host.RunUntil(() => match.gameState == GameState.InGame, 60 * 15);
         Assert.Equal(3, match.matches);
         Assert.Equal(best, Items.bestScore);
         Assert.Equal(best.ToString(), host.scene.gui.higheScoreEndGameTxt.text);
