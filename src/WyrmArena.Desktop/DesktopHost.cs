@@ -35,6 +35,12 @@ public sealed class DesktopHost
 
     int Run()
     {
+        // Without a display the window library fails hard inside native code; say so first.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.WriteLine("The game window could not be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set). Try --headless to run without one.");
+            return 1;
+        }
         RaylibLog.Install(log.WriteLine);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -87,7 +93,7 @@ public sealed class DesktopHost
         {
             autoplay = options.autoplay,
         };
-        var scene = new GameScene(runtime);
+        var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
         scene.Start();
         try
         {
@@ -106,6 +112,7 @@ public sealed class DesktopHost
 
         textures.Warm(scene.Pictures());
         var renderer = new Renderer(textures, fonts.text);
+        var adOverlay = new AdOverlay(ads, AdPromotion.All(), textures, fonts.text);
         var keys = new KeyPresses();
         using var buttons = X11ButtonQueue.TryOpen();
         var input = new InputMapper(keys, buttons);
@@ -129,7 +136,8 @@ public sealed class DesktopHost
             if (ads.isShowing)
             {
                 ads.Update(elapsed);
-                input.Discard(runtime);
+                adOverlay.HandleInput(keys, input.Discard(runtime), width, height);
+                if (options.autoplay) scene.autopilot.AnswerCard((float)elapsed);
                 clock.Reset();
             }
             else if (paused)
@@ -168,7 +176,7 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(runtime, width, height, now);
             if (paused) PauseOverlay.Draw(fonts.text, width, height, now);
-            ads.Draw(fonts.text, width, height);
+            adOverlay.Draw(width, height);
             bool finished = options.frames is int n && steps >= n;
             if (finished && options.screenshotPath is string path && !SaveScreenshot(path)) return 1;
             Raylib.EndDrawing();
@@ -234,28 +242,5 @@ sealed class FrameMeter
         double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
         return $"Drew {frames} frames: {measured / seconds:F1} frames per second, {(double)bytes / measured:F1} bytes allocated per frame, {sprites} sprites on screen.";
-    }
-}
-
-/// <summary>Opens web addresses in the user's browser; nothing goes through a shell.</summary>
-static class UrlOpener
-{
-    public static void Open(string address, Action<string> log)
-    {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
-        {
-            log($"Not opened (this computer has no app for it): {address}");
-            return;
-        }
-        try
-        {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            using var process = Process.Start(start);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            log($"Could not open {address}: {e.Message}");
-        }
     }
 }

@@ -48,14 +48,19 @@ public sealed class InputMapper
             || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
     }
 
-    /// <summary>Throws away what was typed or pressed while the game was not stepped.</summary>
-    public void Discard(Runtime runtime)
+    /// <summary>
+    /// Throws away what was typed or pressed while the game was not stepped. Returns whether the
+    /// left button went down meanwhile, for a card over the game that takes clicks of its own.
+    /// </summary>
+    public bool Discard(Runtime runtime)
     {
         while (Raylib.GetCharPressed() != 0) { }
         buttonEvents.Clear();
         buttons?.Drain(buttonEvents);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || buttonEvents.Contains(true);
         buttonEvents.Clear();
         runtime.input.BeginFrame();
+        return pressed;
     }
 
     void MapKeys(Input input)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WyrmArena.Ads;
 using WyrmArena.Platform;
 using WyrmArena.Ui;
 
@@ -33,7 +34,6 @@ public sealed class SnakeSkinManager
         this.premiumSkinGrid = premiumSkinGrid;
         this.veteranSkinGrid = veteranSkinGrid;
         selectedSkin = defaultSkin;
-        isIncentivizedAvailable = runtime.ads.IsRewardedVideoAvailable;
         instance = this;
     }
 
@@ -52,9 +52,6 @@ public sealed class SnakeSkinManager
     public SceneNode veteranSkinGrid { get; }
     /// <summary>Entry k - 1 is the price of premium skin k ("primativeCoins").</summary>
     public List<int> costs { get; private set; } = new();
-
-    /// <summary>Whether a rewarded video could earn the missing coins; the ads part may put its own answer here.</summary>
-    public Func<bool> isIncentivizedAvailable { get; set; }
 
     /// <summary>Premium skins bought since the program started.</summary>
     public int skinsBought { get; private set; }
@@ -128,7 +125,7 @@ public sealed class SnakeSkinManager
     {
         if (Items.coinCountPlayerHas < newSkinItem.cost)
         {
-            if (isIncentivizedAvailable()) screens.coinBuyPanel.SetActive(true);
+            if (ADSController.current.isIncentivizedAvailable()) screens.coinBuyPanel.SetActive(true);
             else screens.noCoin.SetActive(true);
             return;
         }

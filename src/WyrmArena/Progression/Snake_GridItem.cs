@@ -1,5 +1,4 @@
 using System.Globalization;
-using WyrmArena.Audio;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
 
@@ -8,6 +7,7 @@ namespace WyrmArena.Progression;
 /// <summary>
 /// One tile of the skin shop: the skin's pictures, its price or level, and exactly one of its
 /// four controls — Buy (not bought), Locked (level not reached), Use (owned) or Cancel (worn).
+/// A press of a control sounds "BTN" before its handler runs, as every button of the game does.
 /// </summary>
 public sealed class Snake_GridItem : Component
 {
@@ -73,23 +73,11 @@ public sealed class Snake_GridItem : Component
     public Button? visibleControl =>
         useBtn.node.activeSelf ? useBtn : cancelBtn.node.activeSelf ? cancelBtn : buyBtn.node.activeSelf ? buyBtn : lockedBtn.node.activeSelf ? lockedBtn : null;
 
-    public void Select()
-    {
-        AudioManager.PlaySoundOnce("BTN");
-        SnakeSkinManager.instance.ChangeMySkin(skinId, (int)type);
-    }
+    public void Select() => SnakeSkinManager.instance.ChangeMySkin(skinId, (int)type);
 
-    public void Cancel()
-    {
-        AudioManager.PlaySoundOnce("BTN");
-        SnakeSkinManager.instance.CancelMySkin();
-    }
+    public void Cancel() => SnakeSkinManager.instance.CancelMySkin();
 
-    public void Buy()
-    {
-        AudioManager.PlaySoundOnce("BTN");
-        SnakeSkinManager.instance.BuySkin(this);
-    }
+    public void Buy() => SnakeSkinManager.instance.BuySkin(this);
 
     void ShowOnly(Button? control)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using WyrmArena.Ads;
 using WyrmArena.Audio;
 using WyrmArena.Boosters;
 using WyrmArena.Collision;
@@ -18,9 +19,10 @@ namespace WyrmArena.Scene;
 /// </summary>
 public sealed class GameScene : IGameLoop
 {
-    public GameScene(Runtime runtime)
+    public GameScene(Runtime runtime, SceneSettings? settings = null)
     {
         this.runtime = runtime;
+        settings ??= SceneSettings.Defaults;
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
@@ -40,8 +42,19 @@ public sealed class GameScene : IGameLoop
         };
         audio = SoundSettings.CreateAudioManager(runtime);
 
-        gui = InterfaceLayout.Build(runtime);
+        gui = InterfaceLayout.Build(runtime, out var offers);
         gamePlay.guiManager = gui;
+        gui.socialPageUrl = settings.socialPageUrl;
+        ads = new ADSController(runtime, gui)
+        {
+            startGameDelayTime = settings.startGameDelayTime,
+            ad2adDelayTime = settings.ad2adDelayTime,
+            afterIncentivizedDelay = settings.afterIncentivizedDelay,
+        };
+        btnEvents = new BtnEvents(runtime);
+        menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
+        gameServices = new GameServicesController(runtime, settings.leaderboardId);
+        OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
         skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
@@ -51,7 +64,7 @@ public sealed class GameScene : IGameLoop
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
         menuKeys = new MenuKeys(runtime, gui);
-        autopilot = new Autopilot(runtime, gui);
+        autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
     }
 
     public Runtime runtime { get; }
@@ -64,6 +77,10 @@ public sealed class GameScene : IGameLoop
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
     public SnakeSkinManager skinManager { get; }
+    public ADSController ads { get; }
+    public BtnEvents btnEvents { get; }
+    public MenuManager menuManager { get; }
+    public GameServicesController gameServices { get; }
     public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
@@ -89,11 +106,16 @@ public sealed class GameScene : IGameLoop
         gui.fireJoystick.Start();
         gui.Start();
         audio.Start();
+        ads.Start();
+        menuManager.Start();
+        gameServices.Start();
         names.Start();
         leaderboard.Start();
         xpManager.Start();
         skinManager.Start();
         gamePlay.Start();
+        // Last, so the buttons the scene-start steps made get the sound too.
+        ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
     }
 
     public void Frame()
@@ -129,6 +151,11 @@ public sealed class GameScene : IGameLoop
         for (int i = 0; i < node.childCount; i++)
             foreach (var inner in InterfacePictures(node.GetChild(i))) yield return inner;
     }
+
+    /// <summary>The consent answer as stored, or that none has been given.</summary>
+    string ConsentSummary() =>
+        runtime.store.GetInt(MenuManager.ConsentKey, 0) == 1 ? "accepted"
+        : btnEvents.consentAnswers > 0 || runtime.store.HasKey(MenuManager.ConsentKey) ? "declined" : "unanswered";
 
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)
@@ -168,5 +195,10 @@ public sealed class GameScene : IGameLoop
         summary["levelUps"] = xpManager.levelUps;
         summary["skinsBought"] = skinManager.skinsBought;
         summary["selectedSkin"] = skinManager.SelectedSkinName();
+        summary["interstitials"] = ads.interstitialsRequested;
+        summary["rewardedCompleted"] = ads.rewardedCompleted;
+        summary["rewardedClosedEarly"] = ads.rewardedClosedEarly;
+        summary["consent"] = ConsentSummary();
+        summary["gameOpenCount"] = gameServices.openCount;
     }
 }

@@ -6,7 +6,10 @@ namespace WyrmArena.Scene;
 /// <summary>Builds the whole interface on the canvas and hands its elements to the screens' owner.</summary>
 public static class InterfaceLayout
 {
-    public static GUIManagerScript Build(Runtime runtime)
+    public static GUIManagerScript Build(Runtime runtime) => Build(runtime, out _);
+
+    /// <summary>Also hands out the controls of the offers, the consent panel and the menu's services, which the scene connects.</summary>
+    internal static GUIManagerScript Build(Runtime runtime, out OfferControls offers)
     {
         var canvas = runtime.scene.canvas;
         // Later siblings draw over earlier ones: the display, the menu, the popups, the cover last.
@@ -15,6 +18,7 @@ public static class InterfaceLayout
         var hud = new HudLayout(canvas);
         var menu = new MenuLayout(canvas);
         var skinButton = ProgressionLayout.BuildSkinButton(menu.panel);
+        var menuControls = OfferLayout.BuildMenuControls(menu.panel);
         var statistics = PopupLayout.BuildStatistics(canvas);
         var offer = ProgressionLayout.BuildDoubleXpOffer(canvas);
         var levelUp = ProgressionLayout.BuildLevelUp(canvas, runtime.random);
@@ -23,7 +27,10 @@ public static class InterfaceLayout
         var shop = new ShopLayout(canvas);
         var coinOffer = PopupLayout.BuildCoinOffer(canvas);
         var noCoin = PopupLayout.BuildNoCoin(canvas);
+        var earnedCoins = OfferLayout.BuildEarnedCoins(canvas, runtime.random);
+        var consent = OfferLayout.BuildConsent(canvas);
         var loading = PopupLayout.BuildLoadingCover(canvas);
+        offers = new OfferControls(menuControls, earnedCoins, consent, coinOffer.close);
 
         return new GUIManagerScript(runtime)
         {
@@ -69,6 +76,9 @@ public static class InterfaceLayout
             kafaUI = skinButton.kafa,
             govdeUI = skinButton.govde,
             kuyrukUI = skinButton.kuyruk,
+            videoButton = menuControls.startBigger.node,
+            earndCoinPopUp = earnedCoins.panel,
+            coinParticleEarndVideo = earnedCoins.burst,
             scoreInGameTxt = hud.scoreTxt,
             maxScoreInGameTxt = hud.maxScoreTxt,
             leaderboardTxt = hud.leaderboardTxt,

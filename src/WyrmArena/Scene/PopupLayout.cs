@@ -40,9 +40,7 @@ internal static class PopupLayout
         // The coin and the amount read as one centred pair above the buttons.
         Picture(Node("CoinOfferIcon", card, centre, new(-70, 80), new(96, 96)), InterfaceSprites.coin, Color.white);
         Text(Node("CoinOfferAmount", card, centre, new(94, 80), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
-        var video = MakeButton(Node("CoinOfferVideo", card, bottom, new(0, 150), new(460, 104)), accent, 0.35f, "Watch a video", 44, ink);
-        // Nothing to watch until the ads part connects the video.
-        video.interactable = false;
+        var video = MakeButton(Node("CoinOfferVideo", card, bottom, new(0, 150), new(460, 104)), accent, 0.35f, "Watch for 25 coins", 44, ink);
         var close = MakeButton(Node("CoinOfferClose", card, bottom, new(0, 40), new(460, 90)), quiet, 0.35f, "No thanks", 38, Color.white);
         close.onClick = () => panel.SetActive(false);
         panel.SetActive(false);
@@ -84,7 +82,7 @@ internal static class PopupLayout
     }
 
     /// <summary>A dim layer that keeps presses off the menu while a popup is open.</summary>
-    static void Backdrop(SceneNode panel) => Panel(Screen(panel.name + "Backdrop", panel), backdrop, 0f).raycastTarget = true;
+    public static void Backdrop(SceneNode panel) => Panel(Screen(panel.name + "Backdrop", panel), backdrop, 0f).raycastTarget = true;
 
     static Label Row(SceneNode card, string caption, string valueName, float fromTop)
     {

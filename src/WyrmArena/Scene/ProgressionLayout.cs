@@ -46,19 +46,19 @@ internal static class ProgressionLayout
         return new ExperienceDisplay(node, level, xp, limit, bar);
     }
 
-    /// <summary>A bar under the menu's card: the worn skin as a short snake, and the way into the shop.</summary>
+    /// <summary>A card at the menu's left side: the worn skin as a short snake rising to its head, and the way into the shop.</summary>
     public static SkinButton BuildSkinButton(SceneNode menuPanel)
     {
-        var node = Node("SkinButton", menuPanel, centre, new(0, -400), new(640, 170));
+        var node = Node("SkinButton", menuPanel, left, new(60, -70), new(300, 440));
         var button = MakeButton(node, boardFill, 0.2f, "", 0, Color.white);
         node.GetComponent<UiImage>()!.borderWidth = 2f;
-        Picture(Node("SkinGlow", node, left, new(20, 0), new(300, 170)), InterfaceSprites.glow, accent.WithAlpha(0.22f));
-        var kuyruk = Picture(Node("kuyrukUI", node, left, new(44, 12), new(70, 70)), InterfaceSprites.circle, Color.white);
-        var govde = Picture(Node("govdeUI", node, left, new(96, -2), new(96, 96)), InterfaceSprites.circle, Color.white);
-        var kafa = Picture(Node("kafaUI", node, left, new(166, -12), new(136, 136)), InterfaceSprites.circle, Color.white);
-        kafa.angle = -75f;
-        Text(Node("SkinButtonCaption", node, right, new(40, 24), new(300, 64)), "Skins", 54, Color.white, TextAlign.Right, bold: true);
-        Text(Node("SkinButtonHint", node, right, new(40, -36), new(300, 40)), "Open the shop", 30, muted, TextAlign.Right);
+        Picture(Node("SkinGlow", node, top, new(0, 10), new(300, 300)), InterfaceSprites.glow, accent.WithAlpha(0.22f));
+        var kuyruk = Picture(Node("kuyrukUI", node, top, new(-50, 226), new(74, 74)), InterfaceSprites.circle, Color.white);
+        var govde = Picture(Node("govdeUI", node, top, new(-8, 150), new(100, 100)), InterfaceSprites.circle, Color.white);
+        var kafa = Picture(Node("kafaUI", node, top, new(24, 34), new(146, 146)), InterfaceSprites.circle, Color.white);
+        kafa.angle = -20f;
+        Text(Node("SkinButtonCaption", node, bottom, new(0, 78), new(260, 64)), "Skins", 54, Color.white, bold: true);
+        Text(Node("SkinButtonHint", node, bottom, new(0, 34), new(260, 40)), "Open the shop", 28, muted);
         return new SkinButton(button, kafa, govde, kuyruk);
     }
 

@@ -72,6 +72,7 @@ public sealed partial class GUIManagerScript
         ConnectBoosterButtons();
         ConnectProgressionControls();
         SetBoostersBtn();
+        earndCoinPopUp.SetActive(false);
         statisticsPopUp.SetActive(false);
         loadingPanel.SetActive(true);
         higheScoreEndGameTxt.text = Items.bestScore.ToString(CultureInfo.InvariantCulture);

@@ -32,6 +32,8 @@ public sealed class MenuKeys
     Button? WaitingButton()
     {
         if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy || gui.noCoin.activeInHierarchy || gui.skinShop.isOpen) return null;
+        // A question or a card in front of the menu takes its own answer, not Play.
+        if (runtime.ads.isShowing || gui.earndCoinPopUp.activeInHierarchy || MenuManager.Instance.PrivacyPolicyPanel.activeInHierarchy) return null;
         if (gui.popUpxpLevelReached.activeInHierarchy)
             return gui.closeBtnLevelReached.node.activeInHierarchy ? gui.closeBtnLevelReached : null;
         if (gui.doubleXpPopup.activeInHierarchy) return gui.noDoubleXpBtn;

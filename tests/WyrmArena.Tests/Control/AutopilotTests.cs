@@ -10,9 +10,11 @@ namespace WyrmArena.Tests.Control;
 [Collection("Scene")]
 public class AutopilotTests
 {
+    /// <summary>An autopiloted scene without rewarded videos, so the menu's way into a match is Play.</summary>
     static HeadlessHost Autoplaying(int seed)
     {
         var host = new HeadlessHost(seed).Start();
+        host.ads.rewardedAvailable = false;
         host.scene.autopilot.enabled = true;
         return host;
     }

@@ -45,6 +45,8 @@ public class LongRunTests
         {
             var host = new HeadlessHost(7);
             host.runtime.autoplay = true;
+            // Every match through Play: the video button's bigger start would be another game.
+            host.ads.rewardedAvailable = false;
             int firstId = Items.IDs;
             host.Start();
             host.Run(frames);

@@ -82,7 +82,6 @@ public class SkinShopTests
         Assert.Equal((-1, 0), (Items.lastSelectedSkinID, Items.lastSelectedSkinTypeIndex));
         Assert.Same(skins.defaultSkin, skins.selectedSkin);
         Assert.Same(skins.defaultSkin.Kafa, host.scene.gui.kafaUI.sprite);
-        Assert.Contains("BTN", host.audio.played);
     }
 
     [Fact]
