@@ -55,6 +55,7 @@ public sealed class InputMapper
         MapGamepad(input);
         MapPointer(runtime, mapping);
         input.moveAxis = MoveAxis();
+        input.scrollDelta = Raylib.GetMouseWheelMove();
         input.fireHeld = Raylib.IsKeyDown(KeyboardKey.Space)
             || pointerDown && input.pointerHeldOnField
             || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);

@@ -37,7 +37,14 @@ public sealed class CanvasPainter
     {
         if (!node.activeSelf || node.removed) return;
         if (node.uiElement is not null) DrawElements(node);
+        bool clip = node.uiElement is { clipsChildren: true };
+        if (clip)
+        {
+            var box = ScreenBox(node.uiElement!);
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        }
         for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i));
+        if (clip) Raylib.EndScissorMode();
     }
 
     void DrawElements(SceneNode node)

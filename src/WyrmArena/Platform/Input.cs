@@ -36,10 +36,14 @@ public sealed class Input
     /// <summary>Fire held by keyboard, mouse or gamepad.</summary>
     public bool fireHeld { get; set; }
 
+    /// <summary>Mouse wheel notches turned this frame; positive away from the player.</summary>
+    public float scrollDelta { get; set; }
+
     public void BeginFrame()
     {
         Array.Clear(down);
         typed.Clear();
+        scrollDelta = 0f;
     }
 
     public void PressKey(Key key)

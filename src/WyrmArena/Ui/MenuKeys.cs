@@ -6,9 +6,9 @@ namespace WyrmArena.Ui;
 
 /// <summary>
 /// Enter, Space or the gamepad's A presses the focused control, or else the button the screen
-/// is waiting on: Continue on the statistics, Play on the menu. So a player at the keyboard or
-/// the gamepad never needs the mouse to start a match, and Enter in the name field both ends
-/// the name and starts.
+/// is waiting on: the plain experience on the offer, Continue on the statistics, the close
+/// button of the level-up popup, Play on the menu. So a player at the keyboard or the gamepad
+/// never needs the mouse to start a match, and Enter in the name field both ends the name and starts.
 /// </summary>
 public sealed class MenuKeys
 {
@@ -40,9 +40,12 @@ public sealed class MenuKeys
 
     Button? WaitingButton()
     {
-        if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy) return null;
+        if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy || gui.noCoin.activeInHierarchy || gui.skinShop.isOpen) return null;
         // A question or a card in front of the menu takes its own answer, not Play.
         if (runtime.ads.isShowing || gui.earndCoinPopUp.activeInHierarchy || MenuManager.Instance.PrivacyPolicyPanel.activeInHierarchy) return null;
+        if (gui.popUpxpLevelReached.activeInHierarchy)
+            return gui.closeBtnLevelReached.node.activeInHierarchy ? gui.closeBtnLevelReached : null;
+        if (gui.doubleXpPopup.activeInHierarchy) return gui.noDoubleXpBtn;
         if (gui.statisticsPopUp.activeInHierarchy) return gui.statisticsCloseBtn;
         if (gui.mainMenuPanel.activeInHierarchy && GamePlayManager.instance.gameState != GameState.InGame) return gui.playButton;
         return null;

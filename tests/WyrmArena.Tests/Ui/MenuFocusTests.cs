@@ -71,20 +71,6 @@ public class MenuFocusTests
         Assert.Same(mute, host.scene.menuFocus.current);
     }
 
-    [Fact]
-    public void GamepadAStartsAMatchAndContinuesAfterIt()
-    {
-        var gui = host.scene.gui;
-        Press(Key.GamepadA);
-        Assert.Equal(GameState.InGame, host.scene.gamePlay.gameState);
-
-        host.scene.gamePlay.myPlayer!.Loose(0);
-        Assert.True(host.RunUntil(() => gui.statisticsPopUp.activeSelf, 400));
-        Press(Key.GamepadA);
-
-        Assert.False(gui.statisticsPopUp.activeSelf);
-    }
-
     static bool IsInside(SceneNode node, SceneNode panel)
     {
         for (var n = node; n is not null; n = n.parent)

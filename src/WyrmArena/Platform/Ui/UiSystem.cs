@@ -28,7 +28,12 @@ public sealed class UiSystem
     static void Walk(SceneNode node, Vector2 point, ref UiElement? hit)
     {
         if (!node.activeSelf || node.removed) return;
-        if (node.uiElement is { raycastTarget: true } ui && ui.Contains(point)) hit = ui;
+        if (node.uiElement is UiElement ui)
+        {
+            bool inside = ui.Contains(point);
+            if (ui.raycastTarget && inside) hit = ui;
+            if (ui.clipsChildren && !inside) return;
+        }
         for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i), point, ref hit);
     }
 
