@@ -23,6 +23,8 @@ public class ButtonSoundTests
         Assert.True(buttons.Count >= 15);
         foreach (var button in buttons)
         {
+            // A disabled control (a locked skin, an offer with no video yet) answers no press.
+            if (!button.interactable) continue;
             // Only the sound is under test: what a press does would change the screens.
             button.onClick = null;
             int before = host.audio.played.Count(n => n == "BTN");
