@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Snake;
 
@@ -14,10 +15,12 @@ public sealed partial class CollisionSystemManager
     public const int FoodPelletCount = 300;
 
     /// <summary>
-    /// Entry records made at start: the 300 pellets, the dead-body pellets and the living snakes'
-    /// footprints of a busy arena. Entries that leave a cell come back to the free stack.
+    /// Entry records made at start: the 300 pellets, every dead-body pellet object there is, and
+    /// the living snakes' footprints of a busy arena. Entries that leave a cell come back to the
+    /// free stack.
     /// </summary>
-    const int PrefilledEntries = 24_000;
+    static int PrefilledEntries =>
+        FoodPelletCount + Pool_Manager.EjectedMassPoolSize + Pool_Manager.EjectedMassReserve + 200 * GamePlayManager.enemyCount;
 
     public static CollisionSystemManager instance { get; private set; } = null!;
 
@@ -32,10 +35,18 @@ public sealed partial class CollisionSystemManager
     /// <summary>The insertion stamp of the next entry.</summary>
     long nextOrder;
 
-    public CollisionSystemManager(int prefilledEntries = PrefilledEntries)
+    public CollisionSystemManager() : this(PrefilledEntries)
+    {
+    }
+
+    public CollisionSystemManager(int prefilledEntries)
     {
         map = new GridCell[resolution * resolution];
-        for (int i = 0; i < map.Length; i++) map[i] = new GridCell();
+        for (int i = 0; i < map.Length; i++)
+        {
+            int column = i % resolution, row = i / resolution;
+            map[i] = new GridCell(onBorder: column == 0 || row == 0 || column == resolution - 1 || row == resolution - 1);
+        }
         freeEntries = new Stack<ColInfo>(prefilledEntries);
         for (int i = 0; i < prefilledEntries; i++) freeEntries.Push(new ColInfo());
     }

@@ -10,11 +10,19 @@ namespace WyrmArena.Collision;
 /// </summary>
 public sealed class GridCell : IEnumerable<ColInfo>
 {
-    const int FoodCapacity = 4;
-    const int BodyCapacity = 16;
+    const int FoodCapacity = 32;
+    const int BodyCapacity = 32;
 
-    public readonly List<ColInfo> food = new(FoodCapacity);
+    /// <summary>
+    /// Dead-body pellets pile up in the field's outermost cells, where a head that reaches for
+    /// them dies at the border; those cells start with room for hours of them.
+    /// </summary>
+    const int BorderFoodCapacity = 256;
+
+    public readonly List<ColInfo> food;
     public readonly List<ColInfo> bodies = new(BodyCapacity);
+
+    public GridCell(bool onBorder = false) => food = new List<ColInfo>(onBorder ? BorderFoodCapacity : FoodCapacity);
 
     public int Count => food.Count + bodies.Count;
 
