@@ -20,31 +20,60 @@ public sealed class InputMapper
         (KeyboardKey.Up, Key.Up, false), (KeyboardKey.Down, Key.Down, false), (KeyboardKey.Left, Key.Left, false), (KeyboardKey.Right, Key.Right, false),
         (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Escape, Key.Escape, false), (KeyboardKey.F11, Key.F11, false),
         (KeyboardKey.Enter, Key.Enter, false), (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Backspace, Key.Backspace, true),
+        (KeyboardKey.Tab, Key.Tab, true),
     ];
 
+    /// <summary>The gamepad's buttons for the menus: A confirms, B goes back, Start pauses, the d-pad moves the focus.</summary>
+    static readonly (GamepadButton pad, Key game)[] padButtons =
+    [
+        (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB), (GamepadButton.MiddleRight, Key.GamepadStart),
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down), (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+    ];
+
+    /// <summary>How far the stick must be pushed to step the menu focus once.</summary>
+    const float StickStep = 0.6f;
+
     readonly KeyPresses presses;
+    readonly X11ButtonQueue? buttons;
+    readonly List<bool> buttonEvents = new(16);
     bool pointerDown;
+    bool stickPushed;
     Vector2 lastPointer;
     Button? hovered;
 
-    public InputMapper(KeyPresses presses) => this.presses = presses;
+    /// <param name="buttons">The button's every press and release, where the X server gives them; otherwise its state each frame.</param>
+    public InputMapper(KeyPresses presses, X11ButtonQueue? buttons = null)
+    {
+        this.presses = presses;
+        this.buttons = buttons;
+    }
 
     public void Map(Runtime runtime, in CanvasMapping mapping)
     {
         var input = runtime.input;
         MapKeys(input);
+        MapGamepad(input);
         MapPointer(runtime, mapping);
         input.moveAxis = MoveAxis();
+        input.scrollDelta = Raylib.GetMouseWheelMove();
         input.fireHeld = Raylib.IsKeyDown(KeyboardKey.Space)
             || pointerDown && input.pointerHeldOnField
             || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
     }
 
-    /// <summary>Throws away what was typed or pressed while the game was not stepped.</summary>
-    public static void Discard(Runtime runtime)
+    /// <summary>
+    /// Throws away what was typed or pressed while the game was not stepped. Returns whether the
+    /// left button went down meanwhile, for a card over the game that takes clicks of its own.
+    /// </summary>
+    public bool Discard(Runtime runtime)
     {
         while (Raylib.GetCharPressed() != 0) { }
+        buttonEvents.Clear();
+        buttons?.Drain(buttonEvents);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || buttonEvents.Contains(true);
+        buttonEvents.Clear();
         runtime.input.BeginFrame();
+        return pressed;
     }
 
     void MapKeys(Input input)
@@ -58,8 +87,32 @@ public sealed class InputMapper
             }
             else if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(game);
         }
+        // A character outside the basic plane goes in as its two UTF-16 halves.
+        Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is > 0 and < 0xD800 or > 0xDFFF and < 0x10000) input.TypeCharacter((char)c);
+        {
+            if (!System.Text.Rune.TryCreate(c, out var rune)) continue;
+            int n = rune.EncodeToUtf16(units);
+            for (int i = 0; i < n; i++) input.TypeCharacter(units[i]);
+        }
+    }
+
+    void MapGamepad(Input input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (pad, game) in padButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, pad)) input.PressKey(game);
+            else if (Raylib.IsGamepadButtonReleased(0, pad)) input.ReleaseKey(game);
+        }
+        // A push of the stick steps the focus once, as the d-pad does; it steps again after it comes back.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick.Length() < StickStep * 0.7f) stickPushed = false;
+        else if (!stickPushed && stick.Length() >= StickStep)
+        {
+            stickPushed = true;
+            input.PressKey(MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (stick.X > 0 ? Key.Right : Key.Left) : (stick.Y > 0 ? Key.Up : Key.Down));
+        }
     }
 
     void MapPointer(Runtime runtime, in CanvasMapping mapping)
@@ -78,24 +131,43 @@ public sealed class InputMapper
         if (hovered is not null) hovered.isHovered = true;
 
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!pointerDown && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            pointerDown = true;
-            input.pointerHeldOnField = !ui.PointerDown(point);
-            lastPointer = point;
-        }
-        else if (pointerDown && held && point != lastPointer)
+        if (buttons is not null) ReplayButtons(ui, input, point);
+        else if (!pointerDown && Raylib.IsMouseButtonPressed(MouseButton.Left)) Press(ui, input, point);
+        if (pointerDown && held && point != lastPointer)
         {
             ui.PointerDrag(point);
             lastPointer = point;
         }
-        // The release is read from the button's state, so one missed while paused still ends the press.
-        if (pointerDown && !held)
+        // Without the event queue the release is read from the button's state, so one missed while paused still ends the press.
+        if (buttons is null && pointerDown && !held) Release(ui, input, point);
+    }
+
+    /// <summary>The queued presses and releases in order, so a click shorter than a frame still lands.</summary>
+    void ReplayButtons(UiSystem ui, Input input, Vector2 point)
+    {
+        buttonEvents.Clear();
+        buttons!.Drain(buttonEvents);
+        // Presses on other windows reach the root too: only those over this window, while it has the focus, count.
+        bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        foreach (bool pressed in buttonEvents)
         {
-            pointerDown = false;
-            input.pointerHeldOnField = false;
-            ui.PointerUp(point);
+            if (pressed && !pointerDown && ours) Press(ui, input, point);
+            else if (!pressed && pointerDown) Release(ui, input, point);
         }
+    }
+
+    void Press(UiSystem ui, Input input, Vector2 point)
+    {
+        pointerDown = true;
+        input.pointerHeldOnField = !ui.PointerDown(point);
+        lastPointer = point;
+    }
+
+    void Release(UiSystem ui, Input input, Vector2 point)
+    {
+        pointerDown = false;
+        input.pointerHeldOnField = false;
+        ui.PointerUp(point);
     }
 
     static Vector2 MoveAxis()

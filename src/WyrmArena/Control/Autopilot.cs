@@ -1,19 +1,25 @@
 using System.Numerics;
+using WyrmArena.Ads;
 using WyrmArena.Collision;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
+using WyrmArena.Progression;
 using WyrmArena.Snake;
 using WyrmArena.Ui;
 
 namespace WyrmArena.Control;
 
 /// <summary>
-/// Plays the game as a person would, through the interface: on the menu it taps Play (closing
-/// the statistics first), in a match it steers the move stick towards food, away from the
+/// Plays the game as a person would, through the interface: after a match it takes the doubled
+/// experience when a video can be watched (otherwise the plain one), closes the statistics and
+/// the level-up popup, buys and wears the cheapest premium skin it can afford, and taps Play;
+/// in a match it steers the move stick towards food, away from the
 /// border and from other snakes' bodies ahead. It sees the arena only through the grid, as the
 /// computer snakes do; every choice comes from the game's seeded random numbers, so a seed
-/// replays the same game.
+/// replays the same game. It accepts the consent question, starts its first two matches from
+/// the video button (watching the first video to the end and closing the second early) and
+/// closes interstitials as soon as they let it.
 /// </summary>
 public sealed class Autopilot
 {
@@ -23,6 +29,10 @@ public sealed class Autopilot
     /// <summary>A person takes a moment between taps; a tap that starts nothing is not repeated every frame.</summary>
     const float TapPause = 1f;
     const float WanderPeriod = 0.75f;
+    /// <summary>How long the autopilot looks at the video it closes early.</summary>
+    const float EarlyCloseAfter = 1f;
+    /// <summary>Videos asked for from the menu's video button: one watched, one closed early.</summary>
+    const int VideosToTry = 2;
     const float WanderSwing = 70f;
     const float DegreesToRadians = MathF.PI / 180f;
     /// <summary>How far round the head the autopilot looks for food, in cells.</summary>
@@ -40,6 +50,7 @@ public sealed class Autopilot
     float tapWait;
     float wanderWait;
     float wanderAngle;
+    float cardTime;
     readonly List<ColInfo> nearFood = new(1024);
 
     public Autopilot(Runtime runtime, GUIManagerScript screens)
@@ -50,9 +61,19 @@ public sealed class Autopilot
 
     public bool enabled { get; set; }
 
+    /// <summary>The consent panel's accept control and the earned-coins popup's close control, which the scene hands over.</summary>
+    public Button? consentAccept { get; set; }
+    public Button? earnedCoinsClose { get; set; }
+
     public void MyUpdate()
     {
         if (!enabled) return;
+        if (runtime.ads.isShowing)
+        {
+            AnswerCard(runtime.time.deltaTime);
+            return;
+        }
+        cardTime = 0f;
         var match = GamePlayManager.instance;
         if (match.gameState == GameState.InGame && match.myPlayer is { isDead: false, head: not null } snake)
         {
@@ -74,13 +95,59 @@ public sealed class Autopilot
         tapWait = TapPause;
     }
 
+    /// <summary>
+    /// The advertisement card in front of the game: an interstitial is closed once it may be,
+    /// the first video is watched to the end, the second is closed after a moment.
+    /// </summary>
+    public void AnswerCard(float seconds)
+    {
+        var ads = runtime.ads;
+        if (!ads.isShowing) return;
+        cardTime += seconds;
+        var controller = ADSController.current;
+        bool closeEarly = controller.rewardedCompleted > 0 && controller.rewardedClosedEarly == 0;
+        if (ads.canCloseWithReward || closeEarly && cardTime >= EarlyCloseAfter) ads.Close();
+    }
+
     /// <summary>What a player taps next on the way into a match, or none while the screens are not ready.</summary>
     Button? NextControl()
     {
         if (screens.loadingPanel.activeInHierarchy) return null;
+        if (consentAccept is { node.activeInHierarchy: true }) return consentAccept;
+        if (earnedCoinsClose is { node.activeInHierarchy: true }) return earnedCoinsClose;
+        if (screens.popUpxpLevelReached.activeInHierarchy)
+            return screens.closeBtnLevelReached.node.activeInHierarchy ? screens.closeBtnLevelReached : null;
+        if (screens.noCoin.activeInHierarchy) return screens.noCoinCloseBtn;
+        if (screens.coinBuyPanel.activeInHierarchy) return screens.coinBuyCloseBtn;
+        var controller = ADSController.current;
+        if (screens.doubleXpPopup.activeInHierarchy)
+            return screens.yesDoubleXpBtn.interactable && controller.isIncentivizedAvailable() ? screens.yesDoubleXpBtn : screens.noDoubleXpBtn;
         if (screens.statisticsPopUp.activeInHierarchy) return screens.statisticsCloseBtn;
-        if (screens.mainMenuPanel.activeInHierarchy && screens.playButton.node.activeInHierarchy) return screens.playButton;
-        return null;
+        var shop = screens.skinShop;
+        var affordable = CheapestAffordableSkin();
+        if (shop.isOpen)
+        {
+            if (affordable is null) return shop.closeButton;
+            shop.ScrollIntoView(affordable);
+            return affordable.buyBtn;
+        }
+        if (!screens.mainMenuPanel.activeInHierarchy) return null;
+        if (affordable is not null && screens.skinButton.node.activeInHierarchy) return screens.skinButton;
+        if (controller.rewardedCompleted + controller.rewardedClosedEarly < VideosToTry && controller.isIncentivizedAvailable()
+            && screens.videoButton?.GetComponent<Button>() is { node.activeInHierarchy: true } video) return video;
+        return screens.playButton.node.activeInHierarchy ? screens.playButton : null;
+    }
+
+    /// <summary>The cheapest premium skin not yet bought that the coins cover, or none.</summary>
+    static Snake_GridItem? CheapestAffordableSkin()
+    {
+        var skins = SnakeSkinManager.instance;
+        if (!skins.useSkinManager) return null;
+        int coins = Items.coinCountPlayerHas;
+        Snake_GridItem? cheapest = null;
+        foreach (var tile in skins.premiumSkinItems)
+            if (tile.buyBtn.node.activeSelf && tile.cost <= coins && (cheapest is null || tile.cost < cheapest.cost)) cheapest = tile;
+        return cheapest;
     }
 
     /// <summary>A press and release at the control's centre: whatever lies on top there gets it, as under a finger.</summary>

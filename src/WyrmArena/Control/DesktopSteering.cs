@@ -6,8 +6,10 @@ using WyrmArena.Snake;
 namespace WyrmArena.Control;
 
 /// <summary>
-/// The desktop's play beside the on-screen sticks: keys or a gamepad stick steer first,
-/// otherwise the cursor steers from the screen centre; held fire holds the attack burst.
+/// The desktop's play beside the on-screen sticks: keys, a gamepad stick or the cursor (from
+/// the screen centre) steer; held fire holds the attack burst. The device touched last steers
+/// until another is touched, and the cursor only takes over once it moves: after a click on
+/// Play it rests below the centre and would otherwise send the snake straight down.
 /// It feeds the same shared values the sticks publish, so the snake cannot tell them apart.
 /// </summary>
 public sealed class DesktopSteering
@@ -15,9 +17,14 @@ public sealed class DesktopSteering
     /// <summary>A cursor this close to the centre points nowhere in particular, so it leaves the heading alone.</summary>
     const float CentreDeadZone = 30f;
 
+    /// <summary>How far (reference pixels) the cursor must travel from where it rested before it steers: a nudged desk is not a turn.</summary>
+    const float PointerWakeDistance = 12f;
+
     readonly Runtime runtime;
     bool wasFireHeld;
     bool burstStartedHere;
+    bool pointerSteers;
+    Vector2? restingPointer;
 
     public DesktopSteering(Runtime runtime) => this.runtime = runtime;
 
@@ -27,9 +34,11 @@ public sealed class DesktopSteering
         var match = GamePlayManager.instance;
         if (match.gameState != GameState.InGame || match.myPlayer is not { isDead: false } snake)
         {
-            // Fire held into a match is not a new press.
+            // Fire held into a match is not a new press, and the cursor where it rests is not steering.
             wasFireHeld = input.fireHeld;
             burstStartedHere = false;
+            pointerSteers = false;
+            restingPointer = input.pointerPosition;
             return;
         }
         Steer(input);
@@ -41,9 +50,18 @@ public sealed class DesktopSteering
         if (input.moveAxis.LengthSquared() >= 1e-10f)
         {
             Snake_MoveJoystick.SetDirection(StickKnob.Unit(input.moveAxis));
+            // Keys or stick took over: the cursor waits for its next move.
+            pointerSteers = false;
+            restingPointer = input.pointerPosition;
             return;
         }
         if (input.pointerPosition is not Vector2 cursor) return;
+        if (!pointerSteers)
+        {
+            restingPointer ??= cursor;
+            if (Vector2.DistanceSquared(cursor, restingPointer.Value) <= PointerWakeDistance * PointerWakeDistance) return;
+            pointerSteers = true;
+        }
         // A press on the interface (a stick being dragged) and a cursor over a control are not steering.
         if (runtime.ui.pressedElement is not null || runtime.ui.HitTest(cursor) is not null) return;
         var fromCentre = cursor - runtime.scene.canvas.size / 2f;

@@ -18,6 +18,7 @@ public static class AssetLocator
 
     public static string ResourcesFolder() => Path.Combine(AssetsFolder(), "Resources");
     public static string AudioFolder() => Path.Combine(AssetsFolder(), "Audio");
+    public static string SettingsFile() => Path.Combine(AssetsFolder(), "settings.json");
 
     /// <summary>The length in seconds of every clip under Audio/, keyed by resource path ("Audio/BG").</summary>
     public static Dictionary<string, float> ClipLengths()

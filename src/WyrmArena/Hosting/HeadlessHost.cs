@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using WyrmArena.Platform;
 using WyrmArena.Scene;
+using WyrmArena.Ui;
 
 namespace WyrmArena.Hosting;
 
@@ -12,14 +13,20 @@ namespace WyrmArena.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int seed = 1, IKeyValueStore? store = null, ITextResources? texts = null, bool developerMode = false, TextWriter? log = null)
+    /// <param name="askConsent">
+    /// False (the default) starts from a profile whose player has answered the consent question,
+    /// so the panel does not stand in front of a test about something else.
+    /// </param>
+    public HeadlessHost(int seed = 1, IKeyValueStore? store = null, ITextResources? texts = null, bool developerMode = false, TextWriter? log = null,
+        bool askConsent = false)
     {
         this.store = store ?? new MemoryKeyValueStore();
+        if (!askConsent && !this.store.HasKey(MenuManager.ConsentKey)) this.store.SetInt(MenuManager.ConsentKey, 1);
         audio = new RecordingAudio(AssetLocator.ClipLengths());
         ads = new ScriptedAds();
         app = new BasicAppServices(log, developerMode);
         runtime = new Runtime(seed, this.store, texts ?? new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app);
-        scene = new GameScene(runtime);
+        scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), app.Log));
     }
 
     public Runtime runtime { get; }
@@ -36,10 +43,12 @@ public sealed class HeadlessHost
         return this;
     }
 
-    /// <summary>One frame. Keys pressed before it count as gone down in it.</summary>
+    /// <summary>One frame. Keys pressed before it count as gone down in it. While paused only the menus listen, as in the window.</summary>
     public void Step()
     {
-        runtime.Step(scene);
+        ads.Advance(GameTime.FixedStep);
+        if (scene.pause.isPaused) scene.PausedFrame();
+        else runtime.Step(scene);
         runtime.input.BeginFrame();
     }
 
@@ -75,19 +84,22 @@ public sealed class HeadlessHost
         Click(new Vector2(p.X, p.Y));
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames and returns the one-line JSON summary.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames, or fewer once <paramref name="stopRequested"/> says so, flushes the store and returns the one-line JSON summary.</summary>
     public static string RunSummary(int seed, int frames, Action<HeadlessHost>? configure = null, IKeyValueStore? store = null,
-        bool autoplay = false, TextWriter? log = null)
+        bool autoplay = false, TextWriter? log = null, Func<bool>? stopRequested = null)
     {
-        var host = new HeadlessHost(seed, store, log: log);
+        var host = new HeadlessHost(seed, store, log: log, askConsent: true);
         host.runtime.autoplay = autoplay;
+        // The autopilot meets the videos as a player does: a card that stays up until it is closed.
+        if (autoplay) host.ads.closeImmediately = false;
         configure?.Invoke(host);
         var watch = Stopwatch.StartNew();
         host.Start();
-        host.Run(frames);
+        int ran = 0;
+        for (; ran < frames && stopRequested?.Invoke() != true; ran++) host.Step();
         watch.Stop();
         host.store.Flush();
-        return host.Summary(frames, watch.Elapsed.TotalMilliseconds);
+        return host.Summary(ran, watch.Elapsed.TotalMilliseconds);
     }
 
     public string Summary(int frames, double elapsedMs)

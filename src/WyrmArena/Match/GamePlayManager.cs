@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WyrmArena.Ads;
 using WyrmArena.Audio;
 using WyrmArena.Boosters;
 using WyrmArena.Collision;
@@ -191,7 +192,7 @@ public sealed class GamePlayManager
         yield return Wait.Seconds(GameOverPause);
         Snake_XpManager.instance.CalculateXPtoAdd();
         guiManager.SetEndGameUI();
-        // The interstitial request (ADSController.showAd) follows here when ads arrive.
+        ADSController.current.showAd();
     }
 
     /// <summary>Creates one computer snake and appends it; <paramref name="txt"/> is a name label to reuse.</summary>

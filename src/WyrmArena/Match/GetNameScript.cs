@@ -7,6 +7,7 @@ namespace WyrmArena.Match;
 public sealed class GetNameScript
 {
     const string PlayerNameKey = "playerName";
+    const int MaxNameLength = 16;
 
     public GetNameScript() => textList = (string[])NameTable.names.Clone();
 
@@ -26,7 +27,13 @@ public sealed class GetNameScript
         nameText.text = stored == playerDefaultName ? "" : stored;
     }
 
-    public string getPlayerName() => store.HasKey(PlayerNameKey) ? store.GetString(PlayerNameKey) : playerDefaultName;
+    /// <summary>The stored name as the field would take it (a hand-edited profile may hold anything), else the default.</summary>
+    public string getPlayerName()
+    {
+        if (!store.HasKey(PlayerNameKey)) return playerDefaultName;
+        var name = TextInput.Clean(store.GetString(PlayerNameKey), MaxNameLength);
+        return name.Length > 0 ? name : playerDefaultName;
+    }
 
     /// <summary>Stores the typed name, when there is a field and it is not empty.</summary>
     public void setPlayerName()

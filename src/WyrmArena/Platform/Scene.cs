@@ -22,12 +22,21 @@ public sealed class Scene
     public SceneNode canvas { get; }
     public Camera camera { get; } = new();
 
-    /// <summary>The canvas keeps the reference height and widens or narrows with the window's aspect.</summary>
+    /// <summary>Narrowest the canvas gets, in reference pixels: below it a tall window makes the canvas taller instead.</summary>
+    public const float LeastWidth = 1000f;
+
+    /// <summary>
+    /// The canvas keeps the reference height and widens with the window's aspect; a window
+    /// narrower than <see cref="LeastWidth"/> at that height makes it taller instead. Either way
+    /// the canvas has the window's shape, so corner elements sit at the window's corners.
+    /// </summary>
     public void ResizeCanvas(float aspect)
     {
-        float width = MathF.Max(ReferenceHeight * MathF.Max(aspect, 0.5f), 1000f);
-        canvas.size = new Vector2(width, ReferenceHeight);
-        canvas.localPosition = new Vector3(width / 2f, ReferenceHeight / 2f, 0);
+        aspect = MathF.Max(aspect, 0.25f);
+        float width = MathF.Max(ReferenceHeight * aspect, LeastWidth);
+        float height = MathF.Max(ReferenceHeight, width / aspect);
+        canvas.size = new Vector2(width, height);
+        canvas.localPosition = new Vector3(width / 2f, height / 2f, 0);
     }
 
     /// <summary>A new empty node under <paramref name="parent"/> (the field when none).</summary>

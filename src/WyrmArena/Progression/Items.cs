@@ -6,7 +6,8 @@ namespace WyrmArena.Progression;
 
 /// <summary>
 /// The stored profile, one property per key. Nothing is cached: every read returns what the
-/// store holds now. Every setter flushes except that of <see cref="bestScore"/>.
+/// store holds now, raised to the least value the game can hold (a hand-edited profile may
+/// hold negative coins). Every setter flushes, so no crash loses a change.
 /// </summary>
 public static class Items
 {
@@ -15,11 +16,13 @@ public static class Items
 
     static IKeyValueStore store => Runtime.current.store;
 
-    static void SetInt(string key, int value, bool flush = true)
+    static void SetInt(string key, int value)
     {
         store.SetInt(key, value);
-        if (flush) store.Flush();
+        store.Flush();
     }
+
+    static int GetAtLeast(string key, int defaultValue, int least) => Math.Max(least, store.GetInt(key, defaultValue));
 
     static void SetString(string key, string value)
     {
@@ -29,25 +32,26 @@ public static class Items
 
     public static int bestScore
     {
-        get => store.GetInt("bestScore", 0);
-        set => SetInt("bestScore", value, flush: false);
+        get => GetAtLeast("bestScore", 0, 0);
+        // Flushed at once like every other key, so a record survives a crash or a kill.
+        set => SetInt("bestScore", value);
     }
 
     public static int currentXpLevel
     {
-        get => store.GetInt("currentXpLevel", 1);
+        get => GetAtLeast("currentXpLevel", 1, 1);
         set => SetInt("currentXpLevel", value);
     }
 
     public static int currentInterXp
     {
-        get => store.GetInt("currentInterXp", 0);
+        get => GetAtLeast("currentInterXp", 0, 0);
         set => SetInt("currentInterXp", value);
     }
 
     public static int coinCountPlayerHas
     {
-        get => store.GetInt("coinCountPlayerHas", 50);
+        get => GetAtLeast("coinCountPlayerHas", 50, 0);
         set
         {
             SetInt("coinCountPlayerHas", value);
@@ -82,13 +86,13 @@ public static class Items
 
     public static int ghostBoosterYouHave
     {
-        get => store.GetInt("ghostBoosterYouHave", 3);
+        get => GetAtLeast("ghostBoosterYouHave", 3, 0);
         set => SetInt("ghostBoosterYouHave", value);
     }
 
     public static int doubleGrowBoosterYouHave
     {
-        get => store.GetInt("doubleGrowBoosterYouHave", 3);
+        get => GetAtLeast("doubleGrowBoosterYouHave", 3, 0);
         set => SetInt("doubleGrowBoosterYouHave", value);
     }
 

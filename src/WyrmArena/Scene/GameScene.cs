@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using WyrmArena.Ads;
 using WyrmArena.Audio;
 using WyrmArena.Boosters;
 using WyrmArena.Collision;
@@ -18,9 +19,10 @@ namespace WyrmArena.Scene;
 /// </summary>
 public sealed class GameScene : IGameLoop
 {
-    public GameScene(Runtime runtime)
+    public GameScene(Runtime runtime, SceneSettings? settings = null)
     {
         this.runtime = runtime;
+        settings ??= SceneSettings.Defaults;
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
@@ -40,16 +42,50 @@ public sealed class GameScene : IGameLoop
         };
         audio = SoundSettings.CreateAudioManager(runtime);
 
-        gui = InterfaceLayout.Build(runtime);
+        gui = InterfaceLayout.Build(runtime, out var offers);
         gamePlay.guiManager = gui;
+        gui.socialPageUrl = settings.socialPageUrl;
+        ads = new ADSController(runtime, gui)
+        {
+            startGameDelayTime = settings.startGameDelayTime,
+            ad2adDelayTime = settings.ad2adDelayTime,
+            afterIncentivizedDelay = settings.afterIncentivizedDelay,
+        };
+        btnEvents = new BtnEvents(runtime);
+        menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
+        gameServices = new GameServicesController(runtime, settings.leaderboardId);
+        OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
-        xpManager = new Snake_XpManager(runtime, gui);
+        skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
+            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid);
+        xpManager = new Snake_XpManager(runtime, gui, skinManager);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
-        menuKeys = new MenuKeys(runtime, gui);
-        autopilot = new Autopilot(runtime, gui);
+        feedback = new MatchFeedback(runtime, FeedbackLayout.Build(runtime.scene.canvas), gui);
+        minimap = new Minimap(MinimapLayout.Build(gui.InGameMenuPanel));
+        grid.onKill = feedback.OnKill;
+        // Over the popups; the settings over the pause they can be opened from.
+        var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
+        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
+        settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
+        settingsLayout.menuSettings.onClick = settingsScreen.Open;
+        pause.onQuit = feedback.OnQuit;
+        pause.settings.onClick = settingsScreen.Open;
+        menuFocus = new MenuFocus(runtime);
+        menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
+        menuFocus.SetBack(gui.doubleXpPopup, gui.noDoubleXpBtn);
+        menuFocus.SetBack(gui.popUpxpLevelReached, gui.closeBtnLevelReached);
+        menuFocus.SetBack(gui.coinBuyPanel, gui.coinBuyCloseBtn);
+        menuFocus.SetBack(gui.noCoin, gui.noCoinCloseBtn);
+        menuFocus.SetBack(gui.skinShop.panel, gui.skinShop.closeButton);
+        menuFocus.SetBack(gui.earndCoinPopUp, offers.earnedCoins.close);
+        menuFocus.SetBack(pause.panel, pause.resume);
+        menuFocus.SetBack(settingsScreen.panel, settingsLayout.close);
+        menuFocus.SetBack(settingsScreen.controlsPanel, settingsLayout.controlsClose);
+        menuKeys = new MenuKeys(runtime, gui, menuFocus);
+        autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
     }
 
     public Runtime runtime { get; }
@@ -61,10 +97,20 @@ public sealed class GameScene : IGameLoop
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
+    public SnakeSkinManager skinManager { get; }
+    public ADSController ads { get; }
+    public BtnEvents btnEvents { get; }
+    public MenuManager menuManager { get; }
+    public GameServicesController gameServices { get; }
     public Snake_XpManager xpManager { get; }
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
     public MenuKeys menuKeys { get; }
+    public MenuFocus menuFocus { get; }
+    public MatchFeedback feedback { get; }
+    public Minimap minimap { get; }
+    public PauseMenu pause { get; }
+    public SettingsScreen settingsScreen { get; }
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
@@ -86,21 +132,41 @@ public sealed class GameScene : IGameLoop
         gui.fireJoystick.Start();
         gui.Start();
         audio.Start();
+        ads.Start();
+        menuManager.Start();
+        gameServices.Start();
         names.Start();
         leaderboard.Start();
         xpManager.Start();
+        skinManager.Start();
         gamePlay.Start();
+        // Last, so the buttons the scene-start steps made get the sound too.
+        ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
     }
 
     public void Frame()
     {
-        // Input first: the menu's keys, the desktop's steering, then the autopilot over it when it plays.
-        menuKeys.MyUpdate();
+        // Input first: the pause and the menus' keys, the desktop's steering, then the autopilot over it when it plays.
+        MenuInput();
+        if (pause.isPaused) return;
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
+        gui.skinShop.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
+        feedback.MyUpdate();
+        minimap.MyUpdate();
         gamePlay.DrawDebug(runtime.debug);
+    }
+
+    /// <summary>The host's step while the match is paused: only the menus listen, nothing moves.</summary>
+    public void PausedFrame() => MenuInput();
+
+    void MenuInput()
+    {
+        pause.MyUpdate();
+        menuFocus.MyUpdate();
+        menuKeys.MyUpdate();
     }
 
     /// <summary>
@@ -112,13 +178,7 @@ public sealed class GameScene : IGameLoop
     {
         foreach (var image in pools.eatableSprites) yield return image;
         foreach (var image in pools.ejectedSprites) yield return image;
-        foreach (var skin in SkinCatalog.all)
-        {
-            yield return skin.Kafa;
-            yield return skin.Govde;
-        }
-        yield return SkinCatalog.player.Kafa;
-        yield return SkinCatalog.player.Govde;
+        foreach (var image in SkinContent.Pictures()) yield return image;
         foreach (var image in BoosterContent.Pictures()) yield return image;
         foreach (var image in InterfacePictures(runtime.scene.canvas)) yield return image;
     }
@@ -130,6 +190,11 @@ public sealed class GameScene : IGameLoop
         for (int i = 0; i < node.childCount; i++)
             foreach (var inner in InterfacePictures(node.GetChild(i))) yield return inner;
     }
+
+    /// <summary>The consent answer as stored, or that none has been given.</summary>
+    string ConsentSummary() =>
+        runtime.store.GetInt(MenuManager.ConsentKey, 0) == 1 ? "accepted"
+        : btnEvents.consentAnswers > 0 || runtime.store.HasKey(MenuManager.ConsentKey) ? "declined" : "unanswered";
 
     /// <summary>The figures of the headless summary line, each subsystem adding its own.</summary>
     public void Describe(JsonObject summary)
@@ -163,5 +228,16 @@ public sealed class GameScene : IGameLoop
         summary["maxScore"] = human?.maxScore ?? 0;
         summary["bestScore"] = Items.bestScore;
         summary["leaderboard"] = leaderboard.leaderList.text;
+        summary["xpLevel"] = Items.currentXpLevel;
+        summary["interXp"] = Items.currentInterXp;
+        summary["coins"] = Items.coinCountPlayerHas;
+        summary["levelUps"] = xpManager.levelUps;
+        summary["skinsBought"] = skinManager.skinsBought;
+        summary["selectedSkin"] = skinManager.SelectedSkinName();
+        summary["interstitials"] = ads.interstitialsRequested;
+        summary["rewardedCompleted"] = ads.rewardedCompleted;
+        summary["rewardedClosedEarly"] = ads.rewardedClosedEarly;
+        summary["consent"] = ConsentSummary();
+        summary["gameOpenCount"] = gameServices.openCount;
     }
 }

@@ -32,9 +32,12 @@ public class DesktopSteeringTests
     }
 
     [Fact]
-    public void TheCursorSteersFromTheScreenCentre()
+    public void TheCursorSteersFromTheScreenCentreOnceItMoves()
     {
+        Assert.Equal(new Vector2(0, 1), SteerWith(centre + new Vector2(0, -200)));
+
         var d = SteerWith(centre + new Vector2(-300, 0));
+
         Assert.Equal(new Vector2(-1, 0), d);
         Assert.Equal(180f, Snake_MoveJoystick.angle, 3);
     }
@@ -42,14 +45,44 @@ public class DesktopSteeringTests
     [Fact]
     public void KeysWinOverTheCursor()
     {
+        SteerWith(centre);
         var d = SteerWith(centre + new Vector2(-300, 0), axis: new Vector2(1, 1));
         Assert.Equal(1f, d.Length(), 4);
         Assert.Equal(45f, Snake_MoveJoystick.angle, 3);
     }
 
     [Fact]
+    public void AfterTheKeysLetGoTheRestingCursorWaitsForItsNextMove()
+    {
+        var resting = centre + new Vector2(0, -300);
+        SteerWith(resting, axis: new Vector2(1, 0));
+
+        Assert.Equal(new Vector2(1, 0), SteerWith(resting));
+        Assert.Equal(new Vector2(0, -1), SteerWith(resting + new Vector2(0, -20)));
+    }
+
+    [Fact]
+    public void ACursorLeftOnPlayDoesNotSteerTheNewMatch()
+    {
+        var menuHost = new HeadlessHost(3).Start();
+        menuHost.scene.gui.CloseLoadingPanel();
+        var play = Centre(menuHost.scene.gui.playButton.node);
+        menuHost.input.pointerPosition = play;
+        menuHost.Step();
+        menuHost.Click(play);
+        var heading = Snake_MoveJoystick.direction;
+
+        menuHost.Run(180);
+
+        Assert.Equal(GameState.InGame, menuHost.scene.gamePlay.gameState);
+        Assert.Equal(heading, Snake_MoveJoystick.direction);
+    }
+
+    [Fact]
     public void ACursorNearTheCentreOrOverAControlLeavesTheHeading()
     {
+        SteerWith(centre + new Vector2(300, 300));
+        Snake_MoveJoystick.SetDirection(new Vector2(0, 1));
         Assert.Equal(new Vector2(0, 1), SteerWith(centre + new Vector2(20, -15)));
         Assert.Equal(new Vector2(0, 1), SteerWith(Centre(host.scene.gui.fireJoystick.node)));
     }

@@ -46,15 +46,39 @@ public sealed class ItemsTests : IDisposable
     }
 
     [Fact]
-    public void TheBestScoreWaitsForTheNextFlushingWrite()
+    public void ANewBestScoreReachesTheFileAtOnce()
     {
         Started(Open());
 
         Items.bestScore = 700;
-        Assert.False(Open().HasKey("bestScore"));
 
-        Items.ghostBoosterYouHave = 2;
         Assert.Equal(700, Open().GetInt("bestScore"));
+    }
+
+    // A hand-edited profile: values the game cannot hold read as the least it can.
+    [Theory]
+    [InlineData("coinCountPlayerHas", -40, 0)]
+    [InlineData("ghostBoosterYouHave", -1, 0)]
+    [InlineData("doubleGrowBoosterYouHave", int.MinValue, 0)]
+    [InlineData("currentXpLevel", 0, 1)]
+    [InlineData("currentInterXp", -7, 0)]
+    [InlineData("bestScore", -3, 0)]
+    [InlineData("coinCountPlayerHas", 777, 777)]
+    public void StoredValuesBelowTheLeastTheGameHoldsReadAsThatLeast(string key, int stored, int expected)
+    {
+        File.WriteAllText(path, $"{{\"{key}\": {stored}}}");
+        new HeadlessHost(1, Open());
+
+        int read = key switch
+        {
+            "coinCountPlayerHas" => Items.coinCountPlayerHas,
+            "ghostBoosterYouHave" => Items.ghostBoosterYouHave,
+            "doubleGrowBoosterYouHave" => Items.doubleGrowBoosterYouHave,
+            "currentXpLevel" => Items.currentXpLevel,
+            "currentInterXp" => Items.currentInterXp,
+            _ => Items.bestScore,
+        };
+        Assert.Equal(expected, read);
     }
 
     [Theory]

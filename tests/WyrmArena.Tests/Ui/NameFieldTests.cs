@@ -1,4 +1,5 @@
 using WyrmArena.Hosting;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Tests.Ui;
 
@@ -41,5 +42,53 @@ public class NameFieldTests
         host.Click(host.scene.gui.nameField.node);
         Type("abc");
         Assert.Equal("", host.scene.gui.nameField.text);
+    }
+
+    // What a hand-edited profile may hold under "playerName", and the name the snake gets.
+    [Theory]
+    [InlineData("5", "Wigglewyrm")]
+    [InlineData("\"\"", "Wigglewyrm")]
+    [InlineData("\"\\u0007\\n\"", "Wigglewyrm")]
+    [InlineData("\"Zo\\u0007\u00EB\\t\"", "Zo\u00EB")]
+    [InlineData("\"ABCDEFGHIJKLMNOPQRSTUVWXYZ\"", "ABCDEFGHIJKLMNOP")]
+    [InlineData("\"\\ud83d\\ude00ABCDEFGHIJKLMNOP\"", "\U0001F600ABCDEFGHIJKLMNO")]
+    public void AStoredNameIsCleanedAsTheFieldWouldTakeIt(string storedJson, string expected)
+    {
+        var store = new MemoryKeyValueStore();
+        var values = System.Text.Json.JsonDocument.Parse(storedJson).RootElement;
+        if (values.ValueKind == System.Text.Json.JsonValueKind.Number) store.SetInt("playerName", values.GetInt32());
+        else store.SetString("playerName", values.GetString()!);
+        var started = new HeadlessHost(1, store).Start();
+
+        Assert.Equal(expected, started.scene.names.getPlayerName());
+    }
+
+    [Fact]
+    public void TheFieldSaysWhyItRefusesACharacter()
+    {
+        var field = new WyrmArena.Platform.Ui.TextInput { maxLength = 3, canShow = c => c < 0x10000 };
+
+        field.Type('\u0007');
+        Assert.Contains("Control characters", field.refusal);
+        foreach (var c in "\U0001F600") field.Type(c);
+        Assert.Contains("U+1F600", field.refusal);
+        field.Type('\u05E9');
+        Assert.Equal("", field.refusal);
+        field.Type('a');
+        field.Type('b');
+        field.Type('c');
+        Assert.Contains("at most 3", field.refusal);
+        Assert.Equal("\u05E9ab", field.text);
+    }
+
+    [Fact]
+    public void ACharacterOutsideTheBasicPlaneIsTakenWholeAndRemovedWhole()
+    {
+        var field = new WyrmArena.Platform.Ui.TextInput();
+
+        foreach (var c in "Zo\U0001F40D") field.Type(c);
+        Assert.Equal("Zo\U0001F40D", field.text);
+        field.Backspace();
+        Assert.Equal("Zo", field.text);
     }
 }

@@ -1,0 +1,120 @@
+using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Ui;
+
+namespace WyrmArena.Ads;
+
+/// <summary>
+/// Paces the interstitials shown between matches and runs the three rewarded offers: a
+/// bigger start, doubled experience and coins. Interstitials wait for a quiet time after the
+/// scene starts, after each interstitial and after every video watched to the end.
+/// </summary>
+public sealed class ADSController
+{
+    readonly Runtime runtime;
+    readonly GUIManagerScript screens;
+
+    public ADSController(Runtime runtime, GUIManagerScript screens)
+    {
+        this.runtime = runtime;
+        this.screens = screens;
+        current = this;
+    }
+
+    public static ADSController current { get; private set; } = null!;
+
+    public int startGameDelayTime = 50;
+    public int ad2adDelayTime = 60;
+    public int afterIncentivizedDelay = 115;
+
+    /// <summary>True when an interstitial may be shown.</summary>
+    public bool timeCheck;
+
+    /// <summary>The reward of the offer that started the current rewarded video.</summary>
+    public Action? adSuccess;
+
+    /// <summary>Interstitials asked of the ad component, and rewarded videos closed at their end and before it.</summary>
+    public int interstitialsRequested { get; private set; }
+    public int rewardedCompleted { get; private set; }
+    public int rewardedClosedEarly { get; private set; }
+
+    IAdMediation ads => runtime.ads;
+
+    /// <summary>Scene start: the ad component is ready and the first quiet time runs.</summary>
+    public void Start()
+    {
+        ads.Initialize();
+        timeCheckStart(startGameDelayTime);
+        // A player is not offered a video that cannot be shown.
+        screens.SetVideoButton(isIncentivizedAvailable());
+    }
+
+    /// <summary>A quiet time of <paramref name="delayTime"/> seconds from now replaces any running one.</summary>
+    public void timeCheckStart(int delayTime)
+    {
+        timeCheck = false;
+        runtime.scheduler.CancelInvoke(nameof(timeCheckActivate));
+        runtime.scheduler.Invoke(nameof(timeCheckActivate), delayTime, timeCheckActivate);
+    }
+
+    public void timeCheckActivate() => timeCheck = true;
+
+    /// <summary>The end of a match, back on the menu: an interstitial when the pacing allows one.</summary>
+    public void showAd()
+    {
+        if (!timeCheck) return;
+        ads.ShowInterstitial();
+        interstitialsRequested++;
+        timeCheckStart(ad2adDelayTime);
+    }
+
+    public bool isIncentivizedAvailable() => ads.IsRewardedVideoAvailable();
+
+    public void ShowIncentivizedAd()
+    {
+        if (!isIncentivizedAvailable()) return;
+        screens.SetVideoButton(false);
+        ads.ShowRewardedVideo(CompleteMethod);
+    }
+
+    /// <summary>The ad component's answer when a rewarded video closes.</summary>
+    public void CompleteMethod(bool completed, string advertiser)
+    {
+        runtime.app.Log("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
+        if (completed)
+        {
+            rewardedCompleted++;
+            onIncentivizedAdSuccess();
+        }
+        else rewardedClosedEarly++;
+        screens.SetVideoButton(true);
+    }
+
+    public void onIncentivizedAdSuccess()
+    {
+        timeCheckStart(afterIncentivizedDelay);
+        var reward = adSuccess;
+        if (reward is null) return;
+        adSuccess = null;
+        reward();
+    }
+
+    /// <summary>A match that starts with twice the start length.</summary>
+    public void ShowIncentivizedAdForDoubleMass()
+    {
+        adSuccess = () => GamePlayManager.instance.StartGame(true);
+        ShowIncentivizedAd();
+    }
+
+    /// <summary>25 coins and the earned-coins popup; without a video that popup is put away.</summary>
+    public void ShowIncentivizedAdForCoin()
+    {
+        if (!isIncentivizedAvailable())
+        {
+            screens.earndCoinPopUp.SetActive(false);
+            return;
+        }
+        adSuccess = screens.AfterEarnCoinWithVideo;
+        ShowIncentivizedAd();
+    }
+}

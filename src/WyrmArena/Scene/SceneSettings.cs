@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace WyrmArena.Scene;
+
+/// <summary>
+/// The scene's own settings, read once from the assets' settings.json: the ad delays and the
+/// addresses the menu opens. A missing or damaged file leaves the defaults, said once in the log.
+/// </summary>
+public sealed record SceneSettings
+{
+    public int startGameDelayTime { get; init; } = 50;
+    public int ad2adDelayTime { get; init; } = 60;
+    public int afterIncentivizedDelay { get; init; } = 115;
+    public string privacyPolicyUrl { get; init; } = "";
+    /// <summary>The store page the rate-to-unlock cover opens.</summary>
+    public string storePageUrl { get; init; } = "";
+    public string socialPageUrl { get; init; } = "";
+    public string leaderboardId { get; init; } = "";
+
+    public static SceneSettings Defaults { get; } = new();
+
+    static readonly JsonSerializerOptions options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static SceneSettings Load(string path, Action<string>? log = null)
+    {
+        if (!File.Exists(path)) return Defaults;
+        try
+        {
+            return JsonSerializer.Deserialize<SceneSettings>(File.ReadAllText(path), options) ?? Defaults;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log?.Invoke($"The scene settings in {path} could not be read ({e.Message}); using the built-in ones.");
+            return Defaults;
+        }
+    }
+}

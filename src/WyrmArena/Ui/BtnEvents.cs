@@ -1,0 +1,51 @@
+using WyrmArena.Platform;
+
+namespace WyrmArena.Ui;
+
+/// <summary>
+/// The handlers of the menu's generic controls: show or hide an element, quit, rate the game,
+/// answer the consent question, open the privacy page.
+/// </summary>
+public sealed class BtnEvents
+{
+    public const string StoreAddressPrefix = "market://details?id=";
+
+    readonly Runtime runtime;
+
+    public BtnEvents(Runtime runtime)
+    {
+        this.runtime = runtime;
+        // The first one stays; one left over from a scene that is gone does not count.
+        if (instance is null || instance.runtime != runtime) instance = this;
+    }
+
+    public static BtnEvents instance { get; private set; } = null!;
+
+    /// <summary>Consent answers given since the scene started, for the run summary.</summary>
+    public int consentAnswers { get; private set; }
+
+    public void Show(SceneNode element) => element.SetActive(true);
+    public void Hide(SceneNode element) => element.SetActive(false);
+
+    public void QuitApp() => runtime.app.Quit();
+
+    /// <summary>The game's page in the app store.</summary>
+    public void OnClickRateGame() => runtime.app.OpenUrl(StoreAddressPrefix + runtime.app.applicationId);
+
+    public void SetPersonalizeAds(bool Set)
+    {
+        runtime.ads.SetConsent(Set);
+        runtime.ads.Initialize();
+        runtime.store.SetInt(MenuManager.ConsentKey, Set ? 1 : 0);
+        consentAnswers++;
+        MenuManager.Instance.PrivacyPolicyPanel.SetActive(false);
+    }
+
+    public void GoToPrivacyPolicyUrl()
+    {
+        var address = MenuManager.Instance.PrivacyPolicyUrl;
+        if (!string.IsNullOrEmpty(address)) runtime.app.OpenUrl(address);
+    }
+
+    public void ShowPrivacyPolicyPanel() => MenuManager.Instance.PrivacyPolicyPanel.SetActive(true);
+}

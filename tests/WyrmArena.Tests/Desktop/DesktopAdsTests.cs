@@ -1,0 +1,91 @@
+using WyrmArena.Desktop;
+
+namespace WyrmArena.Tests.Desktop;
+
+public class DesktopAdsTests
+{
+    readonly List<(bool completed, string advertiser)> closed = new();
+
+    DesktopAds VideoUp(DesktopAds? ads = null)
+    {
+        ads ??= new DesktopAds();
+        ads.ShowRewardedVideo((completed, advertiser) => closed.Add((completed, advertiser)));
+        return ads;
+    }
+
+    [Theory]
+    [InlineData(4.9, false)]
+    [InlineData(5.0, true)]
+    [InlineData(30.0, true)]
+    public void AVideoCountsAsWatchedOnlyAfterFiveSeconds(double seconds, bool completed)
+    {
+        var ads = VideoUp();
+        ads.Update(seconds);
+        ads.Close();
+        Assert.Equal([(completed, DesktopAds.Advertiser)], closed);
+        Assert.False(ads.isShowing);
+    }
+
+    [Fact]
+    public void AnInterstitialCanBeClosedOnlyAfterTwoSecondsAndReportsNothing()
+    {
+        var ads = new DesktopAds();
+        ads.ShowInterstitial();
+        ads.Update(1.9);
+        ads.Close();
+        Assert.True(ads.isShowing);
+        ads.Update(0.2);
+        ads.Close();
+        Assert.False(ads.isShowing);
+        Assert.Empty(closed);
+    }
+
+    [Fact]
+    public void TheSwitchesTurnOffVideosAndInterstitials()
+    {
+        var ads = new DesktopAds(rewardedAllowed: false, interstitialsOn: false);
+        Assert.False(ads.IsRewardedVideoAvailable());
+        ads.ShowInterstitial();
+        Assert.False(ads.isShowing);
+        VideoUp(ads);
+        Assert.Equal([(false, DesktopAds.Advertiser)], closed);
+        Assert.False(ads.isShowing);
+    }
+
+    [Fact]
+    public void InterstitialsTakeThePromotionsInTurn()
+    {
+        var ads = new DesktopAds { promotionCount = 3 };
+        var shown = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            ads.ShowInterstitial();
+            shown.Add(ads.card!.promotion);
+            ads.Update(2);
+            ads.Close();
+        }
+        Assert.Equal([0, 1, 2, 0], shown);
+    }
+
+    [Theory]
+    [InlineData("https://wyrmarena.example/privacy", true)]
+    [InlineData("http://wyrmarena.example/", true)]
+    [InlineData("market://details?id=org.wyrmarena.game", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("https://", false)]
+    [InlineData("", false)]
+    public void OnlyWebAndStoreAddressesAreOpened(string address, bool opened)
+    {
+        Assert.Equal(opened, UrlOpener.Accepted(address) is not null);
+    }
+
+    [Fact]
+    public void ARefusedAddressIsLoggedAsRefused()
+    {
+        var log = new List<string>();
+        UrlOpener.Open("file:///etc/passwd", log.Add);
+        Assert.StartsWith("Refused to open", Assert.Single(log));
+    }
+}
