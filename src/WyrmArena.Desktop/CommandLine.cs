@@ -40,6 +40,17 @@ public static class CommandLine
             Description = "Path of the profile file (default: the user's data folder)",
             HelpName = "PATH",
         };
+        var settingsFile = new Option<string?>("--settings")
+        {
+            Description = "Path of the settings file (default: the user's config folder)",
+            HelpName = "PATH",
+        };
+        var size = new Option<(int, int)?>("--size")
+        {
+            Description = "Open the window at this size, such as 1280x720 (default: as it was last time)",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Run --frames steps in the window, save the picture as this PNG file and exit",
@@ -67,7 +78,7 @@ public static class CommandLine
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
         };
         var version = root.Options.OfType<VersionOption>().Single();
         root.Validators.Add(r =>
@@ -76,12 +87,12 @@ public static class CommandLine
             bool Given(Option o) => r.GetResult(o) is { Implicit: false } given && !given.Errors.Any();
             bool HasValue(Option o) => Given(o) && r.GetResult(o)!.Tokens.Count > 0;
             // Only the options parsed without error are read: reading one with an error would throw.
-            foreach (var path in new[] { profile, screenshot, spriteSheet, icon })
+            foreach (var path in new[] { profile, settingsFile, screenshot, spriteSheet, icon })
             {
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
             }
-            var windowOnly = new Option[] { screenshot, dev, stress, showcase, uncapped };
+            var windowOnly = new Option[] { screenshot, settingsFile, size, dev, stress, showcase, uncapped };
             if (Given(headless))
                 foreach (var o in windowOnly.Where(Given))
                     r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
@@ -129,6 +140,8 @@ public static class CommandLine
             frames = result.GetValue(frames),
             screenshotPath = result.GetValue(screenshot) is string shot ? Path.GetFullPath(shot) : null,
             profilePath = profilePath,
+            settingsPath = result.GetValue(settingsFile),
+            windowSize = result.GetValue(size),
             developerMode = result.GetValue(dev),
             autoplay = result.GetValue(autoplay),
             stressSprites = result.GetValue(stress) ?? 0,
@@ -136,6 +149,18 @@ public static class CommandLine
             uncapped = result.GetValue(uncapped),
         };
         return DesktopHost.Run(options, error);
+    }
+
+    /// <summary>A window size such as 1280x720, at least 320 × 240.</summary>
+    static (int, int)? ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out int h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            return (w, h);
+        r.AddError($"--size must be a width and a height such as 1280x720 (at least 320x240), not \"{text}\".");
+        return null;
     }
 
     /// <summary>Paints a picture into a file; a path that cannot be written gets one line and exit code 1.</summary>

@@ -51,6 +51,7 @@ public sealed class CanvasPainter
     {
         var box = ScreenBox(node.uiElement!);
         if (node.GetComponent<UiImage>() is UiImage image) DrawImage(image, box, node.GetComponent<Button>());
+        if (node.uiElement is Button { isFocused: true } focused) DrawFocusRing(focused, box);
         if (node.GetComponent<TextInput>() is TextInput input) DrawInput(input, box);
         if (node.GetComponent<Label>() is Label label) DrawLabel(label, box);
         if (node.GetComponent<ParticleEffect>() is { isPlaying: true } effect) DrawParticles(effect, box);
@@ -131,6 +132,18 @@ public sealed class CanvasPainter
         }
     }
 
+    /// <summary>The keyboard and gamepad focus: a bright ring just outside the button, breathing a little.</summary>
+    void DrawFocusRing(Button button, Rectangle box)
+    {
+        blending.Shapes();
+        float gap = MathF.Max(3f, 6f * mapping.scale);
+        var ring = new Rectangle(box.X - gap, box.Y - gap, box.Width + 2 * gap, box.Height + 2 * gap);
+        float roundness = button.node.GetComponent<UiImage>() is UiImage image ? Math.Clamp(image.roundness, 0f, 0.5f) : 0.25f;
+        float radius = roundness * MathF.Min(ring.Width, ring.Height);
+        byte alpha = (byte)(200 + 55 * MathF.Sin((float)clock * 5f));
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(radius, ring), Segments(radius), MathF.Max(2f, 5f * mapping.scale), new RColor((byte)255, (byte)255, (byte)255, alpha));
+    }
+
     void DrawLabel(Label label, Rectangle box)
     {
         if (label.color.a <= 0f || label.text.Length == 0) return;
@@ -153,6 +166,13 @@ public sealed class CanvasPainter
         var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
         bool empty = input.text.Length == 0;
         text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(size, TextAlign.Left));
+        if (input.focused && input.refusal.Length > 0)
+        {
+            // Just over the field, so the reason is read where the eyes are.
+            float note = size * 0.48f;
+            var above = new Rectangle(box.X - box.Width * 0.25f, box.Y - note * 1.55f, box.Width * 1.5f, note * 1.4f);
+            text.Draw(input.refusal, above, new PColor(1f, 0.62f, 0.55f), TextStyle.Of(note, TextAlign.Center, outline: true));
+        }
         if (input.focused && (long)(clock * 2) % 2 == 0)
         {
             float x = inner.X + (empty ? 0 : text.Measure(input.text, size)) + size * 0.06f;

@@ -40,16 +40,21 @@ public sealed partial class CollisionSystemManager
                 {
                     o.Loose(0);
                     CreditKill(p);
+                    onKill?.Invoke(p, o);
                 }
                 else
                 {
                     p.Loose(0);
                     CreditKill(o);
+                    onKill?.Invoke(o, p);
                 }
                 break;
             }
         }
     }
+
+    /// <summary>Told of every kill (killer, then victim), for what the screens say of it.</summary>
+    public Action<Player, Player>? onKill { get; set; }
 
     /// <summary>Kill credit: only a kill by the human's snake counts.</summary>
     static void CreditKill(Player killer)
@@ -78,10 +83,10 @@ public sealed partial class CollisionSystemManager
                 for (int row = y0; row <= y1; row++)
                 {
                     var cell = map[col + resolution * row];
-                    for (int k = 0; k < cell.Count; k++)
+                    var food = cell.food;
+                    for (int k = 0; k < food.Count; k++)
                     {
-                        var e = cell[k];
-                        if (!e.isStatic) continue;
+                        var e = food[k];
                         float reach = e.size * 0.5f + head.Scale * 0.5f;
                         var ep = e.go is not null ? e.go.position : new Vector3(e.Position, 0);
                         float dx = ep.X - hx, dy = ep.Y - hy;
@@ -97,8 +102,7 @@ public sealed partial class CollisionSystemManager
                         else
                         {
                             Pool_Manager.instance.AddEjectedMassesToPool(e.go!);
-                            cell.RemoveAt(k);
-                            Release(e);
+                            RemoveFoodAt(cell, k);
                         }
                         k--;
                     }

@@ -43,11 +43,12 @@ public sealed class HeadlessHost
         return this;
     }
 
-    /// <summary>One frame. Keys pressed before it count as gone down in it.</summary>
+    /// <summary>One frame. Keys pressed before it count as gone down in it. While paused only the menus listen, as in the window.</summary>
     public void Step()
     {
         ads.Advance(GameTime.FixedStep);
-        runtime.Step(scene);
+        if (scene.pause.isPaused) scene.PausedFrame();
+        else runtime.Step(scene);
         runtime.input.BeginFrame();
     }
 

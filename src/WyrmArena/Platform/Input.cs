@@ -2,10 +2,11 @@ using System.Numerics;
 
 namespace WyrmArena.Platform;
 
-/// <summary>Keys the game asks about.</summary>
+/// <summary>Keys the game asks about; the gamepad's buttons come as keys too (its d-pad as the arrows).</summary>
 public enum Key
 {
-    None, M, H, Q, W, A, S, D, Up, Down, Left, Right, Space, Escape, F11, Enter, Backspace,
+    None, M, H, Q, W, A, S, D, Up, Down, Left, Right, Space, Escape, F11, Enter, Backspace, Tab,
+    GamepadA, GamepadB, GamepadStart,
 }
 
 /// <summary>
@@ -52,6 +53,9 @@ public sealed class Input
     }
 
     public void ReleaseKey(Key key) => held[(int)key] = false;
+
+    /// <summary>Marks a key press as used, so nothing later in the frame acts on it again.</summary>
+    public void Consume(Key key) => down[(int)key] = false;
 
     public void TypeCharacter(char c) => typed.Add(c);
 }

@@ -63,7 +63,28 @@ public sealed class GameScene : IGameLoop
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
-        menuKeys = new MenuKeys(runtime, gui);
+        feedback = new MatchFeedback(runtime, FeedbackLayout.Build(runtime.scene.canvas), gui);
+        minimap = new Minimap(MinimapLayout.Build(gui.InGameMenuPanel));
+        grid.onKill = feedback.OnKill;
+        // Over the popups; the settings over the pause they can be opened from.
+        var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
+        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
+        settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
+        settingsLayout.menuSettings.onClick = settingsScreen.Open;
+        pause.onQuit = feedback.OnQuit;
+        pause.settings.onClick = settingsScreen.Open;
+        menuFocus = new MenuFocus(runtime);
+        menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
+        menuFocus.SetBack(gui.doubleXpPopup, gui.noDoubleXpBtn);
+        menuFocus.SetBack(gui.popUpxpLevelReached, gui.closeBtnLevelReached);
+        menuFocus.SetBack(gui.coinBuyPanel, gui.coinBuyCloseBtn);
+        menuFocus.SetBack(gui.noCoin, gui.noCoinCloseBtn);
+        menuFocus.SetBack(gui.skinShop.panel, gui.skinShop.closeButton);
+        menuFocus.SetBack(gui.earndCoinPopUp, offers.earnedCoins.close);
+        menuFocus.SetBack(pause.panel, pause.resume);
+        menuFocus.SetBack(settingsScreen.panel, settingsLayout.close);
+        menuFocus.SetBack(settingsScreen.controlsPanel, settingsLayout.controlsClose);
+        menuKeys = new MenuKeys(runtime, gui, menuFocus);
         autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
     }
 
@@ -85,6 +106,11 @@ public sealed class GameScene : IGameLoop
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
     public MenuKeys menuKeys { get; }
+    public MenuFocus menuFocus { get; }
+    public MatchFeedback feedback { get; }
+    public Minimap minimap { get; }
+    public PauseMenu pause { get; }
+    public SettingsScreen settingsScreen { get; }
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
@@ -120,14 +146,27 @@ public sealed class GameScene : IGameLoop
 
     public void Frame()
     {
-        // Input first: the menu's keys, the desktop's steering, then the autopilot over it when it plays.
-        menuKeys.MyUpdate();
+        // Input first: the pause and the menus' keys, the desktop's steering, then the autopilot over it when it plays.
+        MenuInput();
+        if (pause.isPaused) return;
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
         gui.skinShop.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
+        feedback.MyUpdate();
+        minimap.MyUpdate();
         gamePlay.DrawDebug(runtime.debug);
+    }
+
+    /// <summary>The host's step while the match is paused: only the menus listen, nothing moves.</summary>
+    public void PausedFrame() => MenuInput();
+
+    void MenuInput()
+    {
+        pause.MyUpdate();
+        menuFocus.MyUpdate();
+        menuKeys.MyUpdate();
     }
 
     /// <summary>

@@ -17,8 +17,7 @@ internal static class PopupLayout
     {
         var panel = Screen("statisticsPopUp", canvas);
         Backdrop(panel);
-        var card = Node("StatisticsCard", panel, centre, new(0, 0), new(680, 620));
-        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        var card = PopupCard(panel, "StatisticsCard", new(680, 620));
 
         Text(Node("YourScoreCaption", card, top, new(0, 36), new(600, 56)), "Your score", 38, muted);
         var yourScore = Text(Node("yourScore", card, top, new(0, 96), new(600, 130)), "0", 110, gold, bold: true);
@@ -65,8 +64,7 @@ internal static class PopupLayout
     {
         var panel = Screen(panelName, canvas);
         Backdrop(panel);
-        var card = Node(prefix + "Card", panel, centre, new(0, 0), new(640, height));
-        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        var card = PopupCard(panel, prefix + "Card", new(640, height));
         Text(Node(prefix + "Title", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
         return (panel, card);
     }
@@ -80,9 +78,6 @@ internal static class PopupLayout
         Text(Node("LoadingText", panel, centre, new(0, -40), new(600, 60)), "Loading…", 40, muted);
         return panel;
     }
-
-    /// <summary>A dim layer that keeps presses off the menu while a popup is open.</summary>
-    public static void Backdrop(SceneNode panel) => Panel(Screen(panel.name + "Backdrop", panel), backdrop, 0f).raycastTarget = true;
 
     static Label Row(SceneNode card, string caption, string valueName, float fromTop)
     {

@@ -48,6 +48,14 @@ public sealed class UiSystem
         return pressed is not null;
     }
 
+    /// <summary>Gives the text field the typing focus (none takes it away), as a press on it would.</summary>
+    public void Focus(TextInput? input)
+    {
+        if (focusedInput is not null && focusedInput != input) focusedInput.focused = false;
+        focusedInput = input;
+        if (input is not null) input.focused = true;
+    }
+
     public void PointerDrag(Vector2 point)
     {
         if (pressed is { attached: true } p && p.node.activeInHierarchy) p.Drag(new PointerEvent(point));
@@ -63,11 +71,19 @@ public sealed class UiSystem
     /// <summary>Gives this frame's typed characters to the focused text field.</summary>
     public void Type(Input input)
     {
+        typingEnded = false;
         if (focusedInput is not { focused: true } field || !field.node.activeInHierarchy) return;
         foreach (var c in input.typedCharacters) field.Type(c);
         if (input.GetKeyDown(Key.Backspace)) field.Backspace();
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) field.focused = false;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
+        {
+            field.focused = false;
+            typingEnded = true;
+        }
     }
+
+    /// <summary>True in the frame Enter or Esc left the text field, so the same key does nothing more.</summary>
+    public bool typingEnded { get; private set; }
 
     /// <summary>Steps every playing particle effect on the canvas.</summary>
     public void UpdateEffects(float deltaTime) => UpdateEffects(scene.canvas, deltaTime);
