@@ -1,5 +1,5 @@
 using WyrmArena.Platform;
-using WyrmArena.Progression;
+using WyrmArena.Scene;
 
 namespace WyrmArena.Desktop;
 
@@ -18,7 +18,7 @@ public sealed record AdPromotion(string title, string line, SpriteImage? picture
     public static IReadOnlyList<AdPromotion> All()
     {
         var list = new List<AdPromotion>();
-        var skins = SkinCatalog.all;
+        var skins = SkinContent.premium;
         for (int i = 0; i < Math.Max(tips.Length, skins.Count); i++)
         {
             if (i < tips.Length) list.Add(tips[i]);

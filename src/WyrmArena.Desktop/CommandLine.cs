@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using WyrmArena.Desktop.Sprites;
 using WyrmArena.Hosting;
 using WyrmArena.Platform;
@@ -12,6 +13,8 @@ public static class CommandLine
     public const int BadArguments = 2;
     /// <summary>--headless on a profile that another copy of the game holds.</summary>
     public const int ProfileInUse = 3;
+    const int MaxFrames = 10_000_000;
+    const int MaxStressSprites = 100_000;
 
     public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
@@ -23,41 +26,81 @@ public static class CommandLine
         {
             Description = "Number of 1/60 s steps to run (default 600 with --headless; required with --screenshot)",
             HelpName = "N",
-            CustomParser = r => ParseCount(r, "--frames", minimum: 1),
+            CustomParser = r => ParseCount(r, "--frames", minimum: 1, maximum: MaxFrames),
         };
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random numbers (random when absent)",
             HelpName = "S",
-            CustomParser = r => ParseCount(r, "--seed", minimum: int.MinValue),
+            CustomParser = r => ParseCount(r, "--seed", minimum: int.MinValue, maximum: int.MaxValue),
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself through its own interface: presses Play, steers, plays again after each death" };
-        var profile = new Option<string?>("--profile") { Description = "Path of the profile file (default: the user's data folder)", HelpName = "PATH" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames steps in the window, save the picture as this PNG file and exit", HelpName = "FILE" };
+        var profile = new Option<string?>("--profile")
+        {
+            Description = "Path of the profile file (default: the user's data folder)",
+            HelpName = "PATH",
+        };
+        var settingsFile = new Option<string?>("--settings")
+        {
+            Description = "Path of the settings file (default: the user's config folder)",
+            HelpName = "PATH",
+        };
+        var size = new Option<(int, int)?>("--size")
+        {
+            Description = "Open the window at this size, such as 1280x720 (default: as it was last time)",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Run --frames steps in the window, save the picture as this PNG file and exit",
+            HelpName = "FILE",
+        };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: developer keys and the debug overlay" };
-        var spriteSheet = new Option<string?>("--sprite-sheet") { Description = "Paint every sprite shape into this PNG file and exit", Hidden = true };
-        var icon = new Option<string?>("--icon") { Description = "Paint the game's icon into this PNG file and exit", Hidden = true };
+        var spriteSheet = new Option<string?>("--sprite-sheet")
+        {
+            Description = "Paint every sprite shape into this PNG file and exit",
+            Hidden = true,
+        };
+        var icon = new Option<string?>("--icon")
+        {
+            Description = "Paint the game's icon into this PNG file and exit",
+            Hidden = true,
+        };
         var stress = new Option<int?>("--stress-sprites")
         {
             Description = "Put this many moving sprites on the field",
             Hidden = true,
-            CustomParser = r => ParseCount(r, "--stress-sprites", minimum: 0),
+            CustomParser = r => ParseCount(r, "--stress-sprites", minimum: 0, maximum: MaxStressSprites),
         };
         var showcase = new Option<bool>("--showcase") { Description = "Show every sprite and interface element", Hidden = true };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, one step per frame", Hidden = true };
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
         };
+        var version = root.Options.OfType<VersionOption>().Single();
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
-                r.AddError("--headless and --screenshot cannot be used together: a screenshot needs the window.");
-            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null)
+            // A value with its own error was reported already; reading it again would throw.
+            bool Given(Option o) => r.GetResult(o) is { Implicit: false } given && !given.Errors.Any();
+            bool HasValue(Option o) => Given(o) && r.GetResult(o)!.Tokens.Count > 0;
+            // Only the options parsed without error are read: reading one with an error would throw.
+            foreach (var path in new[] { profile, settingsFile, screenshot, spriteSheet, icon })
+            {
+                if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
+                else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
+            }
+            var windowOnly = new Option[] { screenshot, settingsFile, size, dev, stress, showcase, uncapped };
+            if (Given(headless))
+                foreach (var o in windowOnly.Where(Given))
+                    r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
+            if (Given(screenshot) && !Given(frames) && r.GetResult(frames) is null)
                 r.AddError("--screenshot needs --frames N: the number of steps to run before the picture is taken.");
-            if (r.GetValue(screenshot) is "")
-                r.AddError("--screenshot needs a file name.");
+            foreach (var alone in new Option[] { spriteSheet, icon }.Where(Given))
+                if (r.Children.OfType<OptionResult>().Any(o => !o.Implicit && o.Option != alone))
+                    r.AddError($"{alone.Name} paints a picture and exits; it takes no other option.");
         });
 
         var result = root.Parse(args);
@@ -69,36 +112,27 @@ public static class CommandLine
         }
         if (result.Action is System.CommandLine.Help.HelpAction)
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        if (result.GetResult(version) is not null)
+        {
+            output.WriteLine($"{DesktopHost.Title} {GameVersion.Text}");
+            return 0;
+        }
 
         if (result.GetValue(spriteSheet) is string sheetPath)
         {
-            SpriteSheet.Write(Path.GetFullPath(sheetPath));
-            error.WriteLine($"Sprite sheet written to {Path.GetFullPath(sheetPath)}");
-            return 0;
+            return WritePicture("sprite sheet", sheetPath, SpriteSheet.Write, error);
         }
 
         if (result.GetValue(icon) is string iconPath)
         {
-            WindowIcon.Write(Path.GetFullPath(iconPath));
-            error.WriteLine($"Icon written to {Path.GetFullPath(iconPath)}");
-            return 0;
+            return WritePicture("icon", iconPath, p => WindowIcon.Write(p), error);
         }
 
         int chosenSeed = result.GetValue(seed) ?? Random.Shared.Next();
         error.WriteLine($"Seed {chosenSeed}");
         string? profilePath = result.GetValue(profile);
         if (result.GetValue(headless))
-        {
-            using var store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
-            if (store is { inUse: true })
-            {
-                error.WriteLine($"Not started: another copy of the game is using the profile {profilePath}.");
-                return ProfileInUse;
-            }
-            output.WriteLine(HeadlessHost.RunSummary(chosenSeed, result.GetValue(frames) ?? 600, store: store,
-                autoplay: result.GetValue(autoplay), log: error));
-            return 0;
-        }
+            return HeadlessRun.Run(chosenSeed, result.GetValue(frames) ?? 600, profilePath, result.GetValue(autoplay), output, error);
 
         var options = new HostOptions
         {
@@ -106,6 +140,8 @@ public static class CommandLine
             frames = result.GetValue(frames),
             screenshotPath = result.GetValue(screenshot) is string shot ? Path.GetFullPath(shot) : null,
             profilePath = profilePath,
+            settingsPath = result.GetValue(settingsFile),
+            windowSize = result.GetValue(size),
             developerMode = result.GetValue(dev),
             autoplay = result.GetValue(autoplay),
             stressSprites = result.GetValue(stress) ?? 0,
@@ -115,8 +151,37 @@ public static class CommandLine
         return DesktopHost.Run(options, error);
     }
 
-    /// <summary>A whole number of at least <paramref name="minimum"/>, with a message a player can act on.</summary>
-    static int? ParseCount(ArgumentResult r, string name, int minimum)
+    /// <summary>A window size such as 1280x720, at least 320 × 240.</summary>
+    static (int, int)? ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out int h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            return (w, h);
+        r.AddError($"--size must be a width and a height such as 1280x720 (at least 320x240), not \"{text}\".");
+        return null;
+    }
+
+    /// <summary>Paints a picture into a file; a path that cannot be written gets one line and exit code 1.</summary>
+    static int WritePicture(string what, string path, Action<string> write, TextWriter error)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            write(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The {what} could not be written to {full}: {e.Message}");
+            return 1;
+        }
+        error.WriteLine($"The {what} was written to {full}");
+        return 0;
+    }
+
+    /// <summary>A whole number from <paramref name="minimum"/> to <paramref name="maximum"/>, with a message a player can act on.</summary>
+    static int? ParseCount(ArgumentResult r, string name, int minimum, int maximum)
     {
         if (r.Tokens.Count == 0)
         {
@@ -124,16 +189,28 @@ public static class CommandLine
             return null;
         }
         var text = r.Tokens[0].Value;
-        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value))
+        string range = minimum == int.MinValue ? "a whole number" : $"a whole number from {minimum} to {maximum}";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < minimum || value > maximum)
         {
-            r.AddError($"{name} must be a whole number, not \"{text}\".");
-            return null;
-        }
-        if (value < minimum)
-        {
-            r.AddError($"{name} must be at least {minimum}, not {value}.");
+            r.AddError($"{name} must be {range}, not \"{Shown(text)}\".");
             return null;
         }
         return value;
+    }
+
+    /// <summary>What is wrong with a path: empty, or the next option taken by mistake as the value.</summary>
+    static string? PathProblem(string name, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
+            return $"{name} needs a path{(text.Length > 0 ? $", not \"{Shown(text)}\"" : "")}.";
+        if (text.Contains('\0')) return $"{name} cannot name a path with a NUL character.";
+        return null;
+    }
+
+    /// <summary>A value as typed, cut short and without control characters, for a one-line message.</summary>
+    static string Shown(string text)
+    {
+        var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return clean.Length <= 40 ? clean : clean[..37] + "...";
     }
 }

@@ -35,11 +35,22 @@ public sealed class DesktopHost
 
     int Run()
     {
+        // Without a display the window library fails hard inside native code; say so first.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.WriteLine("The game window could not be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set). Try --headless to run without one.");
+            return 1;
+        }
         RaylibLog.Install(log.WriteLine);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // A picture is taken with the default settings, whatever this player chose.
+        using var settingsFile = options.screenshotPath is null ? SettingsFile.Open(options.settingsPath ?? PlayerSettings.DefaultPath(), log.WriteLine) : null;
+        var settings = new PlayerSettings(settingsFile ?? new MemoryKeyValueStore());
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         // The window system takes the class from the title the window is made with; the title proper follows.
-        Raylib.InitWindow(1280, 720, WindowClass);
+        var size = options.windowSize ?? (1280, 720);
+        Raylib.InitWindow(size.width, size.height, WindowClass);
         if (!Raylib.IsWindowReady())
         {
             log.WriteLine("The game window could not be opened (is a display available?). Try --headless to run without one.");
@@ -47,6 +58,8 @@ public sealed class DesktopHost
         }
         Raylib.SetWindowTitle(Title);
         WindowIcon.Apply();
+        // A picture or a window of a chosen size is taken as asked, not where the player last left the window.
+        if (options.windowSize is null && options.screenshotPath is null) WindowPlacement.Restore(settings);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,10 +73,11 @@ public sealed class DesktopHost
         var textures = new TextureCache();
         try
         {
-            return Play(store, audio, fonts, textures, uncapped);
+            return Play(store, settings, audio, fonts, textures, uncapped);
         }
         finally
         {
+            if (options.windowSize is null && options.screenshotPath is null) WindowPlacement.Remember(settings);
             store.Flush();
             store.Dispose();
             textures.Unload();
@@ -73,20 +87,31 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>What the settings say of the window and the sound, applied at start and after every change.</summary>
+    static void ApplySettings(PlayerSettings settings, IDesktopAudio audio, DesktopAds ads)
+    {
+        ads.interstitialsOn = settings.interstitials;
+        audio.SetVolumes(settings.musicLevel, settings.effectsLevel);
+        WindowPlacement.Follow(settings);
+    }
+
     void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         stopRequested = true;
     }
 
-    int Play(FileKeyValueStore store, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    int Play(FileKeyValueStore store, PlayerSettings settings, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
     {
         var ads = new DesktopAds();
         var app = new BasicAppServices(log, options.developerMode) { opener = address => UrlOpener.Open(address, log.WriteLine) };
         var runtime = new Runtime(options.seed, store, new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app)
         {
             autoplay = options.autoplay,
+            settings = settings,
         };
+        settings.changed += () => ApplySettings(settings, audio, ads);
+        ApplySettings(settings, audio, ads);
         var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
         scene.Start();
         try
@@ -125,7 +150,7 @@ public sealed class DesktopHost
             runtime.scene.ResizeCanvas((float)width / Math.Max(1, height));
             var mapping = new CanvasMapping(runtime.scene.canvas.size, width, height);
             keys.Collect();
-            if (keys.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (keys.Pressed(KeyboardKey.F11)) runtime.settings.fullscreen = !runtime.settings.fullscreen;
 
             if (ads.isShowing)
             {
@@ -134,24 +159,19 @@ public sealed class DesktopHost
                 if (options.autoplay) scene.autopilot.AnswerCard((float)elapsed);
                 clock.Reset();
             }
-            else if (paused)
+            else if (scene.pause.isPaused)
             {
-                if (keys.Pressed(KeyboardKey.Escape))
-                {
-                    paused = false;
-                    audio.Resume();
-                }
-                input.Discard(runtime);
+                // Nothing moves; only the pause's buttons and keys are heard.
+                input.Map(runtime, mapping);
+                scene.PausedFrame();
+                runtime.input.BeginFrame();
                 clock.Reset();
             }
             else
             {
-                // Esc in a text field only leaves the field; anywhere else it pauses after this frame's steps.
-                bool typing = runtime.ui.focusedInput is { focused: true };
-                bool pause = keys.Pressed(KeyboardKey.Escape) && !typing;
                 input.Map(runtime, mapping);
                 int due = uncapped ? 1 : clock.Advance(elapsed);
-                for (int i = 0; i < due && !ads.isShowing; i++)
+                for (int i = 0; i < due && !ads.isShowing && !scene.pause.isPaused; i++)
                 {
                     runtime.Step(scene);
                     runtime.input.BeginFrame();
@@ -159,17 +179,17 @@ public sealed class DesktopHost
                     steps++;
                     if (steps == options.frames) break;
                 }
-                if (pause)
-                {
-                    paused = true;
-                    audio.Pause();
-                }
+            }
+            if (scene.pause.isPaused != paused)
+            {
+                paused = scene.pause.isPaused;
+                if (paused) audio.Pause();
+                else audio.Resume();
             }
             audio.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime, width, height, now);
-            if (paused) PauseOverlay.Draw(fonts.text, width, height, now);
             adOverlay.Draw(width, height);
             bool finished = options.frames is int n && steps >= n;
             if (finished && options.screenshotPath is string path && !SaveScreenshot(path)) return 1;

@@ -8,6 +8,10 @@ public sealed record HostOptions
     public int? frames { get; init; }
     public string? screenshotPath { get; init; }
     public string? profilePath { get; init; }
+    /// <summary>The player's settings file; none means the usual place.</summary>
+    public string? settingsPath { get; init; }
+    /// <summary>The window's size, instead of the one it had last time.</summary>
+    public (int width, int height)? windowSize { get; init; }
     public bool developerMode { get; init; }
     public bool autoplay { get; init; }
     /// <summary>Developer load test: this many moving sprites on the field.</summary>

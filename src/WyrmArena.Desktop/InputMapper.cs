@@ -20,12 +20,24 @@ public sealed class InputMapper
         (KeyboardKey.Up, Key.Up, false), (KeyboardKey.Down, Key.Down, false), (KeyboardKey.Left, Key.Left, false), (KeyboardKey.Right, Key.Right, false),
         (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Escape, Key.Escape, false), (KeyboardKey.F11, Key.F11, false),
         (KeyboardKey.Enter, Key.Enter, false), (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Backspace, Key.Backspace, true),
+        (KeyboardKey.Tab, Key.Tab, true),
     ];
+
+    /// <summary>The gamepad's buttons for the menus: A confirms, B goes back, Start pauses, the d-pad moves the focus.</summary>
+    static readonly (GamepadButton pad, Key game)[] padButtons =
+    [
+        (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB), (GamepadButton.MiddleRight, Key.GamepadStart),
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down), (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+    ];
+
+    /// <summary>How far the stick must be pushed to step the menu focus once.</summary>
+    const float StickStep = 0.6f;
 
     readonly KeyPresses presses;
     readonly X11ButtonQueue? buttons;
     readonly List<bool> buttonEvents = new(16);
     bool pointerDown;
+    bool stickPushed;
     Vector2 lastPointer;
     Button? hovered;
 
@@ -40,8 +52,10 @@ public sealed class InputMapper
     {
         var input = runtime.input;
         MapKeys(input);
+        MapGamepad(input);
         MapPointer(runtime, mapping);
         input.moveAxis = MoveAxis();
+        input.scrollDelta = Raylib.GetMouseWheelMove();
         input.fireHeld = Raylib.IsKeyDown(KeyboardKey.Space)
             || pointerDown && input.pointerHeldOnField
             || Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
@@ -80,6 +94,24 @@ public sealed class InputMapper
             if (!System.Text.Rune.TryCreate(c, out var rune)) continue;
             int n = rune.EncodeToUtf16(units);
             for (int i = 0; i < n; i++) input.TypeCharacter(units[i]);
+        }
+    }
+
+    void MapGamepad(Input input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (pad, game) in padButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, pad)) input.PressKey(game);
+            else if (Raylib.IsGamepadButtonReleased(0, pad)) input.ReleaseKey(game);
+        }
+        // A push of the stick steps the focus once, as the d-pad does; it steps again after it comes back.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick.Length() < StickStep * 0.7f) stickPushed = false;
+        else if (!stickPushed && stick.Length() >= StickStep)
+        {
+            stickPushed = true;
+            input.PressKey(MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (stick.X > 0 ? Key.Right : Key.Left) : (stick.Y > 0 ? Key.Up : Key.Down));
         }
     }
 

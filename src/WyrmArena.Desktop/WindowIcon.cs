@@ -1,11 +1,11 @@
 using Raylib_cs;
 using WyrmArena.Desktop.Sprites;
-using WyrmArena.Progression;
+using WyrmArena.Scene;
 
 namespace WyrmArena.Desktop;
 
 /// <summary>
-/// The game's icon, painted like the sprites: the player's own snake, two segments and the
+/// The game's icon, painted like the sprites: the emblem skin's snake, two segments and the
 /// head rising to the upper right, on a dark round badge. The window shows it, and the same
 /// picture is the packaged icon.
 /// </summary>
@@ -18,7 +18,7 @@ public static class WindowIcon
     {
         var pixels = new byte[size * size * 4];
         Badge(pixels, size);
-        var skin = SkinCatalog.player;
+        var skin = SkinContent.emblem;
         int segment = size * 40 / 100, head = size * 52 / 100;
         Over(pixels, size, SpritePainter.Paint(skin.Govde, segment), segment, size * 12 / 100, size * 50 / 100);
         Over(pixels, size, SpritePainter.Paint(skin.Govde, segment), segment, size * 30 / 100, size * 34 / 100);

@@ -10,6 +10,8 @@ public interface IDesktopAudio : IAudioBackend
     void Update();
     void Pause();
     void Resume();
+    /// <summary>Volumes from 0 to 1: the looped music, and the one-shot effects.</summary>
+    void SetVolumes(float music, float effects);
     void Close();
 }
 
@@ -48,5 +50,6 @@ public sealed class SilentAudio : IDesktopAudio
     public void Update() { }
     public void Pause() { }
     public void Resume() { }
+    public void SetVolumes(float music, float effects) { }
     public void Close() { }
 }

@@ -24,6 +24,8 @@ public sealed class RaylibAudio : IDesktopAudio
     readonly List<(SoundSource source, Music music)> streams = new(4);
     readonly Dictionary<SoundSource, Sound> lastVoice = new();
     bool paused;
+    float musicVolume = 1f;
+    float effectsVolume = 1f;
 
     RaylibAudio() { }
 
@@ -89,6 +91,7 @@ public sealed class RaylibAudio : IDesktopAudio
     {
         if (Voice(clip) is Sound voice)
         {
+            Raylib.SetSoundVolume(voice, effectsVolume);
             Raylib.PlaySound(voice);
             lastVoice[source] = voice;
         }
@@ -106,6 +109,7 @@ public sealed class RaylibAudio : IDesktopAudio
         var music = Raylib.LoadMusicStream(path);
         if (music.FrameCount == 0) return;
         music.Looping = true;
+        Raylib.SetMusicVolume(music, musicVolume);
         Raylib.PlayMusicStream(music);
         if (paused) Raylib.PauseMusicStream(music);
         streams.Add((source, music));
@@ -134,6 +138,13 @@ public sealed class RaylibAudio : IDesktopAudio
     {
         paused = false;
         for (int i = 0; i < streams.Count; i++) Raylib.ResumeMusicStream(streams[i].music);
+    }
+
+    public void SetVolumes(float music, float effects)
+    {
+        musicVolume = music;
+        effectsVolume = effects;
+        for (int i = 0; i < streams.Count; i++) Raylib.SetMusicVolume(streams[i].music, music);
     }
 
     public void Close()

@@ -37,13 +37,21 @@ public sealed class CanvasPainter
     {
         if (!node.activeSelf || node.removed) return;
         if (node.uiElement is not null) DrawElements(node);
+        bool clip = node.uiElement is { clipsChildren: true };
+        if (clip)
+        {
+            var box = ScreenBox(node.uiElement!);
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        }
         for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i));
+        if (clip) Raylib.EndScissorMode();
     }
 
     void DrawElements(SceneNode node)
     {
         var box = ScreenBox(node.uiElement!);
         if (node.GetComponent<UiImage>() is UiImage image) DrawImage(image, box, node.GetComponent<Button>());
+        if (node.uiElement is Button { isFocused: true } focused) DrawFocusRing(focused, box);
         if (node.GetComponent<TextInput>() is TextInput input) DrawInput(input, box);
         if (node.GetComponent<Label>() is Label label) DrawLabel(label, box);
         if (node.GetComponent<ParticleEffect>() is { isPlaying: true } effect) DrawParticles(effect, box);
@@ -122,6 +130,18 @@ public sealed class CanvasPainter
             float width = MathF.Max(1f, image.borderWidth * mapping.scale);
             Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments(radius), width, TextDrawer.ToRaylib(image.borderColor.WithAlpha(image.borderColor.a * colour.a / MathF.Max(image.color.a, 1e-3f))));
         }
+    }
+
+    /// <summary>The keyboard and gamepad focus: a bright ring just outside the button, breathing a little.</summary>
+    void DrawFocusRing(Button button, Rectangle box)
+    {
+        blending.Shapes();
+        float gap = MathF.Max(3f, 6f * mapping.scale);
+        var ring = new Rectangle(box.X - gap, box.Y - gap, box.Width + 2 * gap, box.Height + 2 * gap);
+        float roundness = button.node.GetComponent<UiImage>() is UiImage image ? Math.Clamp(image.roundness, 0f, 0.5f) : 0.25f;
+        float radius = roundness * MathF.Min(ring.Width, ring.Height);
+        byte alpha = (byte)(200 + 55 * MathF.Sin((float)clock * 5f));
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(radius, ring), Segments(radius), MathF.Max(2f, 5f * mapping.scale), new RColor((byte)255, (byte)255, (byte)255, alpha));
     }
 
     void DrawLabel(Label label, Rectangle box)

@@ -4,14 +4,17 @@ using WyrmArena.Collision;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
+using WyrmArena.Progression;
 using WyrmArena.Snake;
 using WyrmArena.Ui;
 
 namespace WyrmArena.Control;
 
 /// <summary>
-/// Plays the game as a person would, through the interface: on the menu it taps Play (closing
-/// the statistics first), in a match it steers the move stick towards food, away from the
+/// Plays the game as a person would, through the interface: after a match it takes the doubled
+/// experience when a video can be watched (otherwise the plain one), closes the statistics and
+/// the level-up popup, buys and wears the cheapest premium skin it can afford, and taps Play;
+/// in a match it steers the move stick towards food, away from the
 /// border and from other snakes' bodies ahead. It sees the arena only through the grid, as the
 /// computer snakes do; every choice comes from the game's seeded random numbers, so a seed
 /// replays the same game. It accepts the consent question, starts its first two matches from
@@ -112,13 +115,39 @@ public sealed class Autopilot
         if (screens.loadingPanel.activeInHierarchy) return null;
         if (consentAccept is { node.activeInHierarchy: true }) return consentAccept;
         if (earnedCoinsClose is { node.activeInHierarchy: true }) return earnedCoinsClose;
-        if (screens.statisticsPopUp.activeInHierarchy) return screens.statisticsCloseBtn;
-        if (!screens.mainMenuPanel.activeInHierarchy) return null;
+        if (screens.popUpxpLevelReached.activeInHierarchy)
+            return screens.closeBtnLevelReached.node.activeInHierarchy ? screens.closeBtnLevelReached : null;
+        if (screens.noCoin.activeInHierarchy) return screens.noCoinCloseBtn;
+        if (screens.coinBuyPanel.activeInHierarchy) return screens.coinBuyCloseBtn;
         var controller = ADSController.current;
+        if (screens.doubleXpPopup.activeInHierarchy)
+            return screens.yesDoubleXpBtn.interactable && controller.isIncentivizedAvailable() ? screens.yesDoubleXpBtn : screens.noDoubleXpBtn;
+        if (screens.statisticsPopUp.activeInHierarchy) return screens.statisticsCloseBtn;
+        var shop = screens.skinShop;
+        var affordable = CheapestAffordableSkin();
+        if (shop.isOpen)
+        {
+            if (affordable is null) return shop.closeButton;
+            shop.ScrollIntoView(affordable);
+            return affordable.buyBtn;
+        }
+        if (!screens.mainMenuPanel.activeInHierarchy) return null;
+        if (affordable is not null && screens.skinButton.node.activeInHierarchy) return screens.skinButton;
         if (controller.rewardedCompleted + controller.rewardedClosedEarly < VideosToTry && controller.isIncentivizedAvailable()
             && screens.videoButton?.GetComponent<Button>() is { node.activeInHierarchy: true } video) return video;
-        if (screens.playButton.node.activeInHierarchy) return screens.playButton;
-        return null;
+        return screens.playButton.node.activeInHierarchy ? screens.playButton : null;
+    }
+
+    /// <summary>The cheapest premium skin not yet bought that the coins cover, or none.</summary>
+    static Snake_GridItem? CheapestAffordableSkin()
+    {
+        var skins = SnakeSkinManager.instance;
+        if (!skins.useSkinManager) return null;
+        int coins = Items.coinCountPlayerHas;
+        Snake_GridItem? cheapest = null;
+        foreach (var tile in skins.premiumSkinItems)
+            if (tile.buyBtn.node.activeSelf && tile.cost <= coins && (cheapest is null || tile.cost < cheapest.cost)) cheapest = tile;
+        return cheapest;
     }
 
     /// <summary>A press and release at the control's centre: whatever lies on top there gets it, as under a finger.</summary>

@@ -33,8 +33,8 @@ public sealed class PlayerControl : Player
 
     public override bool IsPlayer() => true;
 
-    /// <summary>The human always wears the player's own look, so it is easy to find among the others.</summary>
-    protected override Skin ChooseSkin() => SkinCatalog.player;
+    /// <summary>The human wears the skin chosen in the shop (the default one until then).</summary>
+    protected override Skin ChooseSkin() => SnakeSkinManager.instance.selectedSkin;
 
     /// <summary>Match start, before the body is built: a fresh score shown on the in-match display.</summary>
     public override void MyStart()

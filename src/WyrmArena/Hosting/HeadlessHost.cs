@@ -43,11 +43,12 @@ public sealed class HeadlessHost
         return this;
     }
 
-    /// <summary>One frame. Keys pressed before it count as gone down in it.</summary>
+    /// <summary>One frame. Keys pressed before it count as gone down in it. While paused only the menus listen, as in the window.</summary>
     public void Step()
     {
         ads.Advance(GameTime.FixedStep);
-        runtime.Step(scene);
+        if (scene.pause.isPaused) scene.PausedFrame();
+        else runtime.Step(scene);
         runtime.input.BeginFrame();
     }
 
@@ -83,9 +84,9 @@ public sealed class HeadlessHost
         Click(new Vector2(p.X, p.Y));
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames and returns the one-line JSON summary.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames, or fewer once <paramref name="stopRequested"/> says so, flushes the store and returns the one-line JSON summary.</summary>
     public static string RunSummary(int seed, int frames, Action<HeadlessHost>? configure = null, IKeyValueStore? store = null,
-        bool autoplay = false, TextWriter? log = null)
+        bool autoplay = false, TextWriter? log = null, Func<bool>? stopRequested = null)
     {
         var host = new HeadlessHost(seed, store, log: log, askConsent: true);
         host.runtime.autoplay = autoplay;
@@ -94,10 +95,11 @@ public sealed class HeadlessHost
         configure?.Invoke(host);
         var watch = Stopwatch.StartNew();
         host.Start();
-        host.Run(frames);
+        int ran = 0;
+        for (; ran < frames && stopRequested?.Invoke() != true; ran++) host.Step();
         watch.Stop();
         host.store.Flush();
-        return host.Summary(frames, watch.Elapsed.TotalMilliseconds);
+        return host.Summary(ran, watch.Elapsed.TotalMilliseconds);
     }
 
     public string Summary(int frames, double elapsedMs)

@@ -2,10 +2,11 @@ using System.Numerics;
 
 namespace WyrmArena.Platform;
 
-/// <summary>Keys the game asks about.</summary>
+/// <summary>Keys the game asks about; the gamepad's buttons come as keys too (its d-pad as the arrows).</summary>
 public enum Key
 {
-    None, M, H, Q, W, A, S, D, Up, Down, Left, Right, Space, Escape, F11, Enter, Backspace,
+    None, M, H, Q, W, A, S, D, Up, Down, Left, Right, Space, Escape, F11, Enter, Backspace, Tab,
+    GamepadA, GamepadB, GamepadStart,
 }
 
 /// <summary>
@@ -35,10 +36,14 @@ public sealed class Input
     /// <summary>Fire held by keyboard, mouse or gamepad.</summary>
     public bool fireHeld { get; set; }
 
+    /// <summary>Mouse wheel notches turned this frame; positive away from the player.</summary>
+    public float scrollDelta { get; set; }
+
     public void BeginFrame()
     {
         Array.Clear(down);
         typed.Clear();
+        scrollDelta = 0f;
     }
 
     public void PressKey(Key key)
@@ -48,6 +53,9 @@ public sealed class Input
     }
 
     public void ReleaseKey(Key key) => held[(int)key] = false;
+
+    /// <summary>Marks a key press as used, so nothing later in the frame acts on it again.</summary>
+    public void Consume(Key key) => down[(int)key] = false;
 
     public void TypeCharacter(char c) => typed.Add(c);
 }

@@ -45,6 +45,9 @@ public sealed class Runtime
     public IAdMediation ads { get; }
     public IAppServices app { get; }
 
+    /// <summary>The player's own settings; in memory unless the host gives the settings file.</summary>
+    public PlayerSettings settings { get; init; } = new(new MemoryKeyValueStore());
+
     /// <summary>Set by the host when the human's snake should steer itself (unattended runs).</summary>
     public bool autoplay { get; set; }
 

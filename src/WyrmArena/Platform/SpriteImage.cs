@@ -26,7 +26,52 @@ public enum SpritePattern
     Rings,
     Scales,
     Gradient,
+    /// <summary>A diamond on each segment, as on a viper's back.</summary>
+    Diamond,
+    /// <summary>Each segment split down the middle into its two colours.</summary>
+    Halves,
+    /// <summary>A small star emblem on each segment.</summary>
+    Star,
 }
+
+/// <summary>The outline of a snake's head picture.</summary>
+public enum HeadShape
+{
+    Round,
+    /// <summary>A long pointed snout.</summary>
+    Viper,
+    /// <summary>Short and wide.</summary>
+    Blunt,
+    /// <summary>Two horns swept back.</summary>
+    Horned,
+    /// <summary>A crown of spikes behind the eyes.</summary>
+    Crowned,
+}
+
+/// <summary>How a head's eyes look.</summary>
+public enum EyeStyle
+{
+    Round,
+    /// <summary>Narrow upright pupils.</summary>
+    Slit,
+    /// <summary>Half-closed lids.</summary>
+    Sleepy,
+    /// <summary>Slanted brows over the eyes.</summary>
+    Fierce,
+    /// <summary>Eyes that shine in the accent colour, without pupils.</summary>
+    Glowing,
+}
+
+/// <summary>The surface of a picture: plain, polished metal, or lit from within.</summary>
+public enum SpriteFinish
+{
+    Matte,
+    Metal,
+    Glow,
+}
+
+/// <summary>The finer points of a snake picture; the default is a round head, round eyes and a matte skin.</summary>
+public readonly record struct SpriteDetail(HeadShape head = HeadShape.Round, EyeStyle eyes = EyeStyle.Round, SpriteFinish finish = SpriteFinish.Matte);
 
 /// <summary>
 /// A picture described rather than loaded: the desktop renderer paints it into a texture once
@@ -40,4 +85,5 @@ public sealed record SpriteImage(
     Color secondary,
     Color accent,
     SpritePattern pattern = SpritePattern.Solid,
-    float worldSize = 1f);
+    float worldSize = 1f,
+    SpriteDetail detail = default);

@@ -2,13 +2,6 @@ using WyrmArena.Platform;
 
 namespace WyrmArena.Progression;
 
-/// <summary>Which skin list an id refers to.</summary>
-public enum SnakeType
-{
-    premium = 0,
-    veteran = 1,
-}
-
 /// <summary>A snake's look: the head picture and the picture of every body segment.</summary>
 public sealed class Skin
 {

@@ -57,11 +57,30 @@ public sealed class GameScene : IGameLoop
         OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
-        xpManager = new Snake_XpManager(runtime, gui);
+        skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
+            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid);
+        xpManager = new Snake_XpManager(runtime, gui, skinManager);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
-        menuKeys = new MenuKeys(runtime, gui);
+        // Over the popups; the settings over the pause they can be opened from.
+        var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
+        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
+        settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
+        settingsLayout.menuSettings.onClick = settingsScreen.Open;
+        pause.settings.onClick = settingsScreen.Open;
+        menuFocus = new MenuFocus(runtime);
+        menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
+        menuFocus.SetBack(gui.doubleXpPopup, gui.noDoubleXpBtn);
+        menuFocus.SetBack(gui.popUpxpLevelReached, gui.closeBtnLevelReached);
+        menuFocus.SetBack(gui.coinBuyPanel, gui.coinBuyCloseBtn);
+        menuFocus.SetBack(gui.noCoin, gui.noCoinCloseBtn);
+        menuFocus.SetBack(gui.skinShop.panel, gui.skinShop.closeButton);
+        menuFocus.SetBack(gui.earndCoinPopUp, offers.earnedCoins.close);
+        menuFocus.SetBack(pause.panel, pause.resume);
+        menuFocus.SetBack(settingsScreen.panel, settingsLayout.close);
+        menuFocus.SetBack(settingsScreen.controlsPanel, settingsLayout.controlsClose);
+        menuKeys = new MenuKeys(runtime, gui, menuFocus);
         autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
     }
 
@@ -74,6 +93,7 @@ public sealed class GameScene : IGameLoop
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
+    public SnakeSkinManager skinManager { get; }
     public ADSController ads { get; }
     public BtnEvents btnEvents { get; }
     public MenuManager menuManager { get; }
@@ -82,6 +102,9 @@ public sealed class GameScene : IGameLoop
     public LeadrboardManager leaderboard { get; }
     public DesktopSteering desktopSteering { get; }
     public MenuKeys menuKeys { get; }
+    public MenuFocus menuFocus { get; }
+    public PauseMenu pause { get; }
+    public SettingsScreen settingsScreen { get; }
     public Autopilot autopilot { get; }
     public bool started { get; private set; }
 
@@ -109,6 +132,7 @@ public sealed class GameScene : IGameLoop
         names.Start();
         leaderboard.Start();
         xpManager.Start();
+        skinManager.Start();
         gamePlay.Start();
         // Last, so the buttons the scene-start steps made get the sound too.
         ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
@@ -116,13 +140,25 @@ public sealed class GameScene : IGameLoop
 
     public void Frame()
     {
-        // Input first: the menu's keys, the desktop's steering, then the autopilot over it when it plays.
-        menuKeys.MyUpdate();
+        // Input first: the pause and the menus' keys, the desktop's steering, then the autopilot over it when it plays.
+        MenuInput();
+        if (pause.isPaused) return;
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
+        gui.skinShop.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
         gamePlay.DrawDebug(runtime.debug);
+    }
+
+    /// <summary>The host's step while the match is paused: only the menus listen, nothing moves.</summary>
+    public void PausedFrame() => MenuInput();
+
+    void MenuInput()
+    {
+        pause.MyUpdate();
+        menuFocus.MyUpdate();
+        menuKeys.MyUpdate();
     }
 
     /// <summary>
@@ -134,13 +170,7 @@ public sealed class GameScene : IGameLoop
     {
         foreach (var image in pools.eatableSprites) yield return image;
         foreach (var image in pools.ejectedSprites) yield return image;
-        foreach (var skin in SkinCatalog.all)
-        {
-            yield return skin.Kafa;
-            yield return skin.Govde;
-        }
-        yield return SkinCatalog.player.Kafa;
-        yield return SkinCatalog.player.Govde;
+        foreach (var image in SkinContent.Pictures()) yield return image;
         foreach (var image in BoosterContent.Pictures()) yield return image;
         foreach (var image in InterfacePictures(runtime.scene.canvas)) yield return image;
     }
@@ -190,6 +220,12 @@ public sealed class GameScene : IGameLoop
         summary["maxScore"] = human?.maxScore ?? 0;
         summary["bestScore"] = Items.bestScore;
         summary["leaderboard"] = leaderboard.leaderList.text;
+        summary["xpLevel"] = Items.currentXpLevel;
+        summary["interXp"] = Items.currentInterXp;
+        summary["coins"] = Items.coinCountPlayerHas;
+        summary["levelUps"] = xpManager.levelUps;
+        summary["skinsBought"] = skinManager.skinsBought;
+        summary["selectedSkin"] = skinManager.SelectedSkinName();
         summary["interstitials"] = ads.interstitialsRequested;
         summary["rewardedCompleted"] = ads.rewardedCompleted;
         summary["rewardedClosedEarly"] = ads.rewardedClosedEarly;

@@ -13,11 +13,20 @@ public static class InterfaceLayout
     {
         var canvas = runtime.scene.canvas;
         // Later siblings draw over earlier ones: the display, the menu, the popups, the cover last.
+        // The experience display draws over the statistics, so the earned experience is seen
+        // flying into it; the coin panels draw over the shop, where purchases open them.
         var hud = new HudLayout(canvas);
         var menu = new MenuLayout(canvas);
+        var skinButton = ProgressionLayout.BuildSkinButton(menu.panel);
         var menuControls = OfferLayout.BuildMenuControls(menu.panel);
         var statistics = PopupLayout.BuildStatistics(canvas);
+        var offer = ProgressionLayout.BuildDoubleXpOffer(canvas);
+        var levelUp = ProgressionLayout.BuildLevelUp(canvas, runtime.random);
+        var experience = ProgressionLayout.BuildExperienceDisplay(canvas);
+        var flyingXp = ProgressionLayout.BuildFlyingXp(canvas);
+        var shop = new ShopLayout(canvas);
         var coinOffer = PopupLayout.BuildCoinOffer(canvas);
+        var noCoin = PopupLayout.BuildNoCoin(canvas);
         var earnedCoins = OfferLayout.BuildEarnedCoins(canvas, runtime.random);
         var consent = OfferLayout.BuildConsent(canvas);
         var loading = PopupLayout.BuildLoadingCover(canvas);
@@ -32,6 +41,41 @@ public static class InterfaceLayout
             coinCountTxt = menu.coinCountTxt,
             coinBuyPanel = coinOffer.panel,
             coinVideoBtn = coinOffer.video,
+            coinBuyCloseBtn = coinOffer.close,
+            noCoin = noCoin.panel,
+            noCoinCloseBtn = noCoin.close,
+            doubleXpPopup = offer.panel,
+            earnedXPTxtOnDoublePopup = offer.earned,
+            yesDoubleXpTxt = offer.yesText,
+            noDoubleXpTxt = offer.noText,
+            yesDoubleXpBtn = offer.yes,
+            noDoubleXpBtn = offer.no,
+            earnedXpAnimGo = flyingXp.node,
+            earnedXpAnimText = flyingXp.text,
+            experienceDisplay = experience.node,
+            currentInterXpText = experience.xp,
+            nextXpLevelText = experience.limit,
+            currentXpLevelText = experience.level,
+            currentInterXpProgresImage = experience.bar,
+            popUpxpLevelReached = levelUp.panel,
+            reachedXpLevelText = levelUp.level,
+            rewordForNewXpLevelText = levelUp.reward,
+            nextXPSkinText = levelUp.nextSkinLevel,
+            xpLevelStarImage = levelUp.star,
+            earnedSkinImage = levelUp.earnedSkin,
+            newxtXpSkinImage = levelUp.nextSkin,
+            nextSkinGos = levelUp.nextSkinGroup,
+            newSkinProgresImages = levelUp.progress,
+            newSkinProgresActiveColor = ProgressionLayout.progressActive,
+            newSkinProgresPassiveColor = ProgressionLayout.progressPassive,
+            closeBtnLevelReached = levelUp.close,
+            coinParticleNewXpLevel = levelUp.coins,
+            skinShop = new SkinShop(runtime, shop.panel, shop.premiumTab, shop.veteranTab, shop.closeButton, shop.coinsTxt, shop.heading,
+                shop.viewport, shop.premiumGrid, shop.veteranGrid),
+            skinButton = skinButton.button,
+            kafaUI = skinButton.kafa,
+            govdeUI = skinButton.govde,
+            kuyrukUI = skinButton.kuyruk,
             videoButton = menuControls.startBigger.node,
             earndCoinPopUp = earnedCoins.panel,
             coinParticleEarndVideo = earnedCoins.burst,

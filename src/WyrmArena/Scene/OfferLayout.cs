@@ -41,8 +41,7 @@ internal static class OfferLayout
     {
         var panel = Screen("earndCoinPopUp", canvas);
         Backdrop(panel);
-        var card = Node("EarnedCoinsCard", panel, centre, new(0, 0), new(600, 460));
-        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        var card = PopupCard(panel, "EarnedCoinsCard", new(600, 460));
         Text(Node("EarnedCoinsTitle", card, top, new(0, 40), new(540, 64)), "Coins earned!", 50, gold, bold: true);
         var burstNode = Node("coinParticleEarndVideo", card, centre, new(0, 40), new(120, 120));
         Picture(Node("EarnedCoinsIcon", card, centre, new(-80, 40), new(110, 110)), InterfaceSprites.coin, Color.white);
@@ -57,8 +56,7 @@ internal static class OfferLayout
     {
         var panel = Screen("PrivacyPolicyPanel", canvas);
         Backdrop(panel);
-        var card = Node("PrivacyCard", panel, centre, new(0, 0), new(860, 620));
-        Panel(card, panelSolidFill, 0.15f, border: 2f);
+        var card = PopupCard(panel, "PrivacyCard", new(860, 620));
         Text(Node("PrivacyTitle", card, top, new(0, 40), new(780, 64)), "Ads that suit you?", 50, Color.white, bold: true);
         Text(Node("PrivacyBody1", card, top, new(0, 130), new(780, 48)), "Wyrm Arena shows its own short ads between matches", 32, muted);
         Text(Node("PrivacyBody2", card, top, new(0, 180), new(780, 48)), "and offers videos for rewards. May it choose them", 32, muted);

@@ -4,19 +4,20 @@ using static WyrmArena.Scene.UiKit;
 
 namespace WyrmArena.Scene;
 
-/// <summary>The popups over the menu (end-of-match statistics, the coin offer) and the loading cover over everything.</summary>
+/// <summary>The popups over the menu (end-of-match statistics, the coin panels) and the loading cover over everything.</summary>
 internal static class PopupLayout
 {
     public sealed record Statistics(SceneNode panel, Label yourScore, Label eatenMass, Label eatenEnemy, Label survivalTime, Button close);
 
     public sealed record CoinOffer(SceneNode panel, Button video, Button close);
 
+    public sealed record NoCoin(SceneNode panel, Button close);
+
     public static Statistics BuildStatistics(SceneNode canvas)
     {
         var panel = Screen("statisticsPopUp", canvas);
         Backdrop(panel);
-        var card = Node("StatisticsCard", panel, centre, new(0, 0), new(680, 620));
-        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        var card = PopupCard(panel, "StatisticsCard", new(680, 620));
 
         Text(Node("YourScoreCaption", card, top, new(0, 36), new(600, 56)), "Your score", 38, muted);
         var yourScore = Text(Node("yourScore", card, top, new(0, 96), new(600, 130)), "0", 110, gold, bold: true);
@@ -34,11 +35,7 @@ internal static class PopupLayout
 
     public static CoinOffer BuildCoinOffer(SceneNode canvas)
     {
-        var panel = Screen("coinBuyPanel", canvas);
-        Backdrop(panel);
-        var card = Node("CoinOfferCard", panel, centre, new(0, 0), new(640, 540));
-        Panel(card, panelSolidFill, 0.2f, border: 2f);
-        Text(Node("CoinOfferTitle", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
+        var (panel, card) = CoinCard(canvas, "coinBuyPanel", "CoinOffer", 540);
         // The coin and the amount read as one centred pair above the buttons.
         Picture(Node("CoinOfferIcon", card, centre, new(-70, 80), new(96, 96)), InterfaceSprites.coin, Color.white);
         Text(Node("CoinOfferAmount", card, centre, new(94, 80), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
@@ -47,6 +44,29 @@ internal static class PopupLayout
         close.onClick = () => panel.SetActive(false);
         panel.SetActive(false);
         return new CoinOffer(panel, video, close);
+    }
+
+    /// <summary>Short of coins with no video to earn them: how coins are earned instead.</summary>
+    public static NoCoin BuildNoCoin(SceneNode canvas)
+    {
+        var (panel, card) = CoinCard(canvas, "noCoin", "NoCoin", 480);
+        Picture(Node("NoCoinIcon", card, top, new(0, 124), new(96, 96)), InterfaceSprites.coin, Color.white);
+        var hint = Text(Node("NoCoinHint", card, top, new(0, 236), new(560, 100)), "Every new level brings coins.\nPlay on and come back!", 34, muted);
+        hint.lineSpacing = 1.3f;
+        var close = MakeButton(Node("NoCoinClose", card, bottom, new(0, 40), new(400, 96)), accent, 0.35f, "OK", 46, ink);
+        close.onClick = () => panel.SetActive(false);
+        panel.SetActive(false);
+        return new NoCoin(panel, close);
+    }
+
+    /// <summary>A popup of the coin panels: the dim backdrop and a card titled "Not enough coins".</summary>
+    static (SceneNode panel, SceneNode card) CoinCard(SceneNode canvas, string panelName, string prefix, float height)
+    {
+        var panel = Screen(panelName, canvas);
+        Backdrop(panel);
+        var card = PopupCard(panel, prefix + "Card", new(640, height));
+        Text(Node(prefix + "Title", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
+        return (panel, card);
     }
 
     /// <summary>The cover of the first seconds: opaque, and it takes every press so nothing under it is touched.</summary>
@@ -58,9 +78,6 @@ internal static class PopupLayout
         Text(Node("LoadingText", panel, centre, new(0, -40), new(600, 60)), "Loading…", 40, muted);
         return panel;
     }
-
-    /// <summary>A dim layer that keeps presses off the menu while a popup is open.</summary>
-    public static void Backdrop(SceneNode panel) => Panel(Screen(panel.name + "Backdrop", panel), backdrop, 0f).raycastTarget = true;
 
     static Label Row(SceneNode card, string caption, string valueName, float fromTop)
     {

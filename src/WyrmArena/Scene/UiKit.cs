@@ -67,6 +67,23 @@ internal static class UiKit
     public static Label Text(SceneNode node, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false, bool outline = true) =>
         node.AddComponent(new Label { text = text, fontSize = fontSize, color = color, align = align, bold = bold, outline = outline });
 
+    /// <summary>How far below the canvas's centre a menu popup's card sits: centred in the room under the title.</summary>
+    public const float BelowTitle = 150f;
+
+    /// <summary>
+    /// The card of a popup over the menu, solid and centred in the room under the title, so the
+    /// title stays readable at every window shape. Cards up to 700 high fit a 1080 high canvas.
+    /// </summary>
+    public static SceneNode PopupCard(SceneNode panel, string name, Vector2 size)
+    {
+        var card = Node(name, panel, centre, new(0, -BelowTitle), size);
+        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        return card;
+    }
+
+    /// <summary>A dim layer over the whole window that keeps presses off what lies under a popup.</summary>
+    public static void Backdrop(SceneNode panel) => Panel(Screen(panel.name + "Backdrop", panel), backdrop, 0f).raycastTarget = true;
+
     /// <summary>A rounded button with a caption filling it.</summary>
     public static Button MakeButton(SceneNode node, Color fill, float roundness, string caption, float fontSize, Color captionColor)
     {

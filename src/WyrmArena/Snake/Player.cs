@@ -97,10 +97,8 @@ public partial class Player
         maxTimeForBoosters = 15f;
     }
 
-    /// <summary>The skin a snake wears from its start: one of the built-in skins, drawn at random.</summary>
-    protected virtual Skin ChooseSkin() =>
-        // The skin shop brings the human's chosen skin and GetRandomSkin in its place.
-        SkinCatalog.PickRandom(Runtime.current.random);
+    /// <summary>The skin a snake wears from its start: a computer snake's is drawn at random.</summary>
+    protected virtual Skin ChooseSkin() => SnakeSkinManager.instance.GetRandomSkin();
 
     /// <summary>Builds the body: the head and startLength div 10 segments, all on the start point.</summary>
     public void MyStart(Vector3 startPosition, int startLength)

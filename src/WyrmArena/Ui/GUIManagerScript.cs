@@ -7,8 +7,8 @@ using WyrmArena.Progression;
 namespace WyrmArena.Ui;
 
 /// <summary>
-/// Owns the screens: the main menu, the in-match display, the end-of-match statistics and the
-/// loading cover. It holds the interface elements the scene built and switches and fills them
+/// Owns the screens: the main menu, the in-match display, the end-of-match statistics, the
+/// experience road and the loading cover. It holds the interface elements the scene built and switches and fills them
 /// for the match manager and the other parts.
 /// </summary>
 public sealed partial class GUIManagerScript
@@ -63,13 +63,14 @@ public sealed partial class GUIManagerScript
     public required Label survivalTime;
     public required Button statisticsCloseBtn;
 
-    /// <summary>The skin manager's switch for the shop and the coin display; the shop is always on until skins exist.</summary>
-    static bool useSkinManager => true;
+    /// <summary>The skin manager's switch for the shop and the coin display.</summary>
+    static bool useSkinManager => SnakeSkinManager.instance.useSkinManager;
 
     /// <summary>Scene start: the main menu under the loading cover, everything else put away.</summary>
     public void Start()
     {
         ConnectBoosterButtons();
+        ConnectProgressionControls();
         SetBoostersBtn();
         earndCoinPopUp.SetActive(false);
         statisticsPopUp.SetActive(false);
@@ -77,6 +78,7 @@ public sealed partial class GUIManagerScript
         higheScoreEndGameTxt.text = Items.bestScore.ToString(CultureInfo.InvariantCulture);
         mainMenuPanel.SetActive(true);
         coinInterface.SetActive(useSkinManager);
+        experienceDisplay.SetActive(useSkinManager);
         // Writing the coins back fills the coin label and flushes the store.
         Items.coinCountPlayerHas = Items.coinCountPlayerHas;
         InGameMenuPanel.SetActive(false);
@@ -93,6 +95,7 @@ public sealed partial class GUIManagerScript
         BadgeOf(ghostBoosterTimeImage).SetActive(false);
         BadgeOf(growBoosterTimeImage).SetActive(false);
         coinInterface.SetActive(false);
+        experienceDisplay.SetActive(false);
         mainMenuPanel.SetActive(false);
         InGameMenuPanel.SetActive(true);
     }
@@ -101,6 +104,7 @@ public sealed partial class GUIManagerScript
     public void SetEndGameUI()
     {
         coinInterface.SetActive(useSkinManager);
+        experienceDisplay.SetActive(useSkinManager);
         mainMenuPanel.SetActive(true);
         InGameMenuPanel.SetActive(false);
     }

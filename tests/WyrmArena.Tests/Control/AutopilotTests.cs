@@ -139,10 +139,38 @@ public class AutopilotTests
         }
 
         Assert.True(match.humanDeaths >= 2, $"deaths {match.humanDeaths}");
-        host.RunUntil(() => match.gameState == GameState.InGame, 60 * 6);
+        // The road after a match: the offer, the statistics, a level-up popup, perhaps the shop.
+        host.RunUntil(() => match.gameState == GameState.InGame, 60 * 15);
         Assert.Equal(3, match.matches);
         Assert.Equal(best, Items.bestScore);
         Assert.Equal(best.ToString(), host.scene.gui.higheScoreEndGameTxt.text);
         Assert.True(best > 80, $"best {best}");
+    }
+}
+
+[Collection("Scene")]
+public class AutopilotRoadTests
+{
+    [Fact]
+    public void ASeededAutoplayDeclinesTheOfferLevelsUpAndBuysAndWearsTheCheapestSkin()
+    {
+        // Ten experience short of level 2 and 90 coins: the first match's level-up pays 25, enough for the cheapest skin.
+        var store = new WyrmArena.Platform.MemoryKeyValueStore();
+        store.SetInt("currentInterXp", 340);
+        store.SetInt("coinCountPlayerHas", 90);
+        var host = new HeadlessHost(3, store);
+        host.runtime.autoplay = true;
+        host.Start();
+        var skins = host.scene.skinManager;
+        int cheapest = skins.costs.IndexOf(skins.costs.Min()) + 1;
+
+        Assert.True(host.RunUntil(() => skins.skinsBought > 0 && host.scene.gamePlay.matches >= 2, 60 * 60 * 15));
+
+        Assert.Equal(2, Items.currentXpLevel);
+        Assert.Equal(90 + 25 - skins.costs[cheapest - 1], Items.coinCountPlayerHas);
+        Assert.Equal($"premium:{cheapest}", skins.SelectedSkinName());
+        Assert.Same(skins.skins[cheapest - 1], host.scene.gamePlay.myPlayer!.skin);
+        var summary = System.Text.Json.Nodes.JsonNode.Parse(host.Summary(0, 0))!;
+        Assert.Equal((2, 1, $"premium:{cheapest}"), ((int)summary["xpLevel"]!, (int)summary["skinsBought"]!, (string)summary["selectedSkin"]!));
     }
 }

@@ -13,6 +13,7 @@ public class JoystickTests
 
     public JoystickTests()
     {
+        host.runtime.settings.touchControls = true;
         host.scene.gui.CloseLoadingPanel();
         host.scene.gui.SetStartGameUI();
     }

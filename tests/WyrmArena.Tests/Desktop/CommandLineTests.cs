@@ -20,19 +20,72 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "--bogus")]
-    [InlineData(new[] { "--headless", "--frames", "-1" }, "--frames must be at least 1")]
+    [InlineData(new[] { "--headless", "--frames", "-1" }, "--frames must be a whole number from 1 to 10000000, not \"-1\"")]
     [InlineData(new[] { "--headless", "--frames", "ten" }, "--frames must be a whole number")]
     [InlineData(new[] { "--headless", "--frames" }, "--frames")]
     [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png", "--frames", "5" }, "cannot be used together")]
     [InlineData(new[] { "--headless", "--seed", "1.5" }, "--seed must be a whole number")]
+    [InlineData(new[] { "--headless", "--frames", "99999999999" }, "--frames must be a whole number from 1 to 10000000")]
+    [InlineData(new[] { "--stress-sprites", "2000000000" }, "--stress-sprites must be a whole number from 0 to 100000")]
+    [InlineData(new[] { "--headless", "--profile", "" }, "--profile needs a path.")]
+    [InlineData(new[] { "--headless", "--profile" }, "--profile needs a path.")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a path.")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a path, not \"--frames\"")]
+    [InlineData(new[] { "--sprite-sheet", "sheet.png", "--dev" }, "takes no other option")]
+    [InlineData(new[] { "--headless", "--dev" }, "--dev needs the window")]
     public void BadArgumentsExitWithTwoAndSayWhy(string[] args, string expected)
     {
         var (code, output, error) = Run(args);
         Assert.Equal(2, code);
         Assert.Contains(expected, error);
+        Assert.DoesNotContain("Exception", error);
         Assert.Contains("--help", error);
         Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionAndExitsWithZero()
+    {
+        var (code, output, error) = Run("--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Wyrm Arena \d+\.\d+\.\d+", output);
+        Assert.Equal("", error);
+    }
+
+    [Fact]
+    public void APictureThatCannotBeWrittenGetsOneLineAndExitCodeOne()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var (code, _, error) = Run("--sprite-sheet", Path.Combine(blocker, "sheet.png"));
+            Assert.Equal(1, code);
+            Assert.StartsWith("The sprite sheet could not be written to", Assert.Single(error.TrimEnd().Split('\n')));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void AnUnexpectedErrorGivesOneLineAndTheStackTraceGoesToTheLog()
+    {
+        var log = Path.Combine(Path.GetTempPath(), $"wyrm-crash-{Guid.NewGuid():N}", "crash.log");
+        var terminal = new StringWriter();
+        Exception thrown;
+        try { throw new InvalidOperationException("broken\nthing"); }
+        catch (InvalidOperationException e) { thrown = e; }
+
+        int code = CrashReport.Report(thrown, terminal, log);
+
+        Assert.Equal(70, code);
+        var line = Assert.Single(terminal.ToString().TrimEnd().Split('\n'));
+        Assert.Contains("InvalidOperationException: broken thing", line);
+        Assert.Contains(log, line);
+        Assert.Contains("   at ", File.ReadAllText(log));
+        Directory.Delete(Path.GetDirectoryName(log)!, recursive: true);
     }
 
     [Fact]
@@ -91,6 +144,42 @@ public class CommandLineTests
             Assert.Equal("", output);
             Assert.Contains("another copy of the game is using the profile", error);
             Assert.Equal("{\"bestScore\": 77}", File.ReadAllText(profile));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public async Task ASignalEndsAHeadlessRunWithTheProfileSavedAndTheSummaryPrinted(string signal, int expectedCode)
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-signal-");
+        try
+        {
+            var profile = Path.Combine(folder.FullName, "profile.json");
+            var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "wyrm-arena.dll"), "--headless", "--frames", "10000000", "--seed", "4", "--autoplay", "--profile", profile })
+                start.ArgumentList.Add(a);
+            using var game = System.Diagnostics.Process.Start(start)!;
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            var stderr = game.StandardError.ReadToEndAsync();
+            // The profile is first written at scene start, after the signal handlers are in place.
+            for (int i = 0; i < 300 && !File.Exists(profile); i++) await Task.Delay(20);
+            await Task.Delay(200);
+
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+            using var timeout = new CancellationTokenSource(20_000);
+            await game.WaitForExitAsync(timeout.Token);
+            Assert.Equal(expectedCode, game.ExitCode);
+            var summary = JsonNode.Parse(LastLine(await stdout))!.AsObject();
+            Assert.InRange((int)summary["frames"]!, 1, 9_999_999);
+            Assert.Equal((int)summary["bestScore"]!, (int)(JsonNode.Parse(File.ReadAllText(profile))!["bestScore"] ?? 0));
+            Assert.DoesNotContain("Exception", await stderr);
+            Assert.Empty(Directory.GetFiles(folder.FullName, "*.tmp"));
         }
         finally
         {

@@ -64,7 +64,7 @@ public class HumanMatchTests
         Assert.Equal((false, true), (gui.mainMenuPanel.activeSelf, gui.InGameMenuPanel.activeSelf));
         Assert.Equal(("0", "0"), (gui.scoreInGameTxt.text, gui.maxScoreInGameTxt.text));
         Assert.Equal(new Vector2(snake.direction.X, snake.direction.Y), Snake_MoveJoystick.direction);
-        Assert.Same(SkinCatalog.player, snake.skin);
+        Assert.Same(host.scene.skinManager.defaultSkin, snake.skin);
         // The human's body draws above the computer snakes': 108 at the head down to 100.
         Assert.Equal(108, snake.bodyParts[0].Sprite!.sortingOrder);
         Assert.Equal(100, snake.bodyParts[^1].Sprite!.sortingOrder);

@@ -18,6 +18,7 @@ public class MenuKeysTests
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
     public void EnterOrSpaceOnTheMenuStartsAMatch(Key key)
     {
         host.scene.gui.CloseLoadingPanel();
@@ -51,8 +52,10 @@ public class MenuKeysTests
         Assert.Equal(GameState.MainMenu, host.scene.gamePlay.gameState);
     }
 
-    [Fact]
-    public void OnePressClosesTheStatisticsAndTheNextStartsTheNextMatch()
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
+    public void OnePressTakesTheExperienceTheNextClosesTheStatisticsAndTheNextStartsTheNextMatch(Key confirm)
     {
         var gui = host.scene.gui;
         gui.CloseLoadingPanel();
@@ -60,11 +63,14 @@ public class MenuKeysTests
         host.scene.gamePlay.myPlayer!.Loose(0);
         host.RunUntil(() => gui.statisticsPopUp.activeSelf, 400);
 
-        Press(Key.Space);
+        Press(confirm);
+        Assert.False(gui.doubleXpPopup.activeSelf);
+        Assert.True(gui.statisticsPopUp.activeSelf);
+        Press(confirm);
         Assert.False(gui.statisticsPopUp.activeSelf);
         Assert.Equal(GameState.GameOver, host.scene.gamePlay.gameState);
 
-        Press(Key.Space);
+        Press(confirm);
         Assert.Equal(GameState.InGame, host.scene.gamePlay.gameState);
     }
 }

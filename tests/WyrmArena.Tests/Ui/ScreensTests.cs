@@ -110,9 +110,35 @@ public class ScreensTests
         var menuControls = new UiElement[] { gui.playButton, gui.nameField };
         foreach (var control in menuControls) Assert.Same(control, host.runtime.ui.HitTest(Centre(control)));
 
+        host.runtime.settings.touchControls = true;
         gui.SetStartGameUI();
         var hudControls = new UiElement[] { gui.moveJoystick, gui.fireJoystick, gui.growUseBtn, gui.ghostUseBtn };
         foreach (var control in hudControls) Assert.Same(control, host.runtime.ui.HitTest(Centre(control)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void EveryPopupOverTheMenuStaysBelowTheTitle(float aspect)
+    {
+        var host = Started();
+        host.runtime.scene.ResizeCanvas(aspect);
+        var canvas = host.runtime.scene.canvas;
+        var title = host.scene.gui.mainMenuPanel.Find("Title")!;
+        float titleBottom = title.position.Y - title.size.Y / 2f;
+
+        int popups = 0;
+        foreach (var screen in canvas.Children)
+        {
+            // The pause shows only over a match, where there is no title.
+            if (screen.Find(screen.name + "Backdrop") is null || screen == host.scene.pause.panel) continue;
+            foreach (var card in screen.Children.Where(c => !c.stretch))
+            {
+                popups++;
+                Assert.True(card.position.Y + card.size.Y / 2f <= titleBottom, $"{card} reaches over the title");
+                Assert.True(card.position.Y - card.size.Y / 2f >= 0f, $"{card} runs off the bottom");
+            }
+        }
+        Assert.True(popups >= 5);
     }
 
     static Vector2 Centre(UiElement e) => new(e.node.position.X, e.node.position.Y);

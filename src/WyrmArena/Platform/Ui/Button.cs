@@ -18,6 +18,8 @@ public sealed class Button : UiElement
     public bool isPressed { get; private set; }
     /// <summary>True while the pointer rests over the button (desktop hover).</summary>
     public bool isHovered { get; set; }
+    /// <summary>True while the keyboard or gamepad focus is on the button.</summary>
+    public bool isFocused { get; set; }
 
     protected internal override void PointerDown(PointerEvent e)
     {

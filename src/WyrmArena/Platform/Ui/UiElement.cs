@@ -15,6 +15,9 @@ public class UiElement : Component
     /// <summary>Whether pointer presses stop at this element.</summary>
     public bool raycastTarget { get; set; }
 
+    /// <summary>Children are drawn and take presses only inside this element's rectangle (a scrolling view).</summary>
+    public bool clipsChildren { get; set; }
+
     public Action<PointerEvent>? onPointerDown { get; set; }
     public Action<PointerEvent>? onDrag { get; set; }
     public Action<PointerEvent>? onPointerUp { get; set; }

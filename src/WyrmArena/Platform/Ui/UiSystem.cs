@@ -28,7 +28,12 @@ public sealed class UiSystem
     static void Walk(SceneNode node, Vector2 point, ref UiElement? hit)
     {
         if (!node.activeSelf || node.removed) return;
-        if (node.uiElement is { raycastTarget: true } ui && ui.Contains(point)) hit = ui;
+        if (node.uiElement is UiElement ui)
+        {
+            bool inside = ui.Contains(point);
+            if (ui.raycastTarget && inside) hit = ui;
+            if (ui.clipsChildren && !inside) return;
+        }
         for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i), point, ref hit);
     }
 
@@ -41,6 +46,14 @@ public sealed class UiSystem
         focusedInput = input;
         pressed?.PointerDown(new PointerEvent(point));
         return pressed is not null;
+    }
+
+    /// <summary>Gives the text field the typing focus (none takes it away), as a press on it would.</summary>
+    public void Focus(TextInput? input)
+    {
+        if (focusedInput is not null && focusedInput != input) focusedInput.focused = false;
+        focusedInput = input;
+        if (input is not null) input.focused = true;
     }
 
     public void PointerDrag(Vector2 point)
@@ -58,11 +71,19 @@ public sealed class UiSystem
     /// <summary>Gives this frame's typed characters to the focused text field.</summary>
     public void Type(Input input)
     {
+        typingEnded = false;
         if (focusedInput is not { focused: true } field || !field.node.activeInHierarchy) return;
         foreach (var c in input.typedCharacters) field.Type(c);
         if (input.GetKeyDown(Key.Backspace)) field.Backspace();
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) field.focused = false;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
+        {
+            field.focused = false;
+            typingEnded = true;
+        }
     }
+
+    /// <summary>True in the frame Enter or Esc left the text field, so the same key does nothing more.</summary>
+    public bool typingEnded { get; private set; }
 
     /// <summary>Steps every playing particle effect on the canvas.</summary>
     public void UpdateEffects(float deltaTime) => UpdateEffects(scene.canvas, deltaTime);

@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+using WyrmArena.Hosting;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Desktop;
+
+/// <summary>
+/// --headless: the arena without a window, then the one-line JSON summary. SIGTERM or SIGINT
+/// end the run early as a finished one would end — profile saved, summary printed — and the
+/// exit code is the usual 128 + the signal's number.
+/// </summary>
+public static class HeadlessRun
+{
+    const int SigInt = 2, SigTerm = 15;
+
+    public static int Run(int seed, int frames, string? profilePath, bool autoplay, TextWriter output, TextWriter error)
+    {
+        using var store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
+        if (store is { inUse: true })
+        {
+            error.WriteLine($"Not started: another copy of the game is using the profile {profilePath}.");
+            return CommandLine.ProfileInUse;
+        }
+        int signal = 0;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signal = SigTerm; });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signal = SigInt; });
+        output.WriteLine(HeadlessHost.RunSummary(seed, frames, store: store, autoplay: autoplay, log: error,
+            stopRequested: () => Volatile.Read(ref signal) != 0));
+        return signal == 0 ? 0 : 128 + signal;
+    }
+}

@@ -1,0 +1,84 @@
+namespace WyrmArena.Platform;
+
+/// <summary>
+/// The player's own settings, apart from the profile: sound, fullscreen, MSAA, touch controls,
+/// interstitials, and where the window was. Kept in a key-value store of their own (the desktop
+/// uses <c>$XDG_CONFIG_HOME/wyrm-arena/settings.json</c>); every change is saved at once.
+/// </summary>
+public sealed class PlayerSettings
+{
+    readonly IKeyValueStore store;
+
+    public PlayerSettings(IKeyValueStore store) => this.store = store;
+
+    /// <summary>The default place: $XDG_CONFIG_HOME/wyrm-arena/settings.json, else ~/.config/wyrm-arena/settings.json.</summary>
+    public static string DefaultPath()
+    {
+        var configHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(configHome) || !Path.IsPathRooted(configHome))
+            configHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(configHome, "wyrm-arena", "settings.json");
+    }
+
+    /// <summary>Raised after any setting changed and was saved.</summary>
+    public event Action? changed;
+
+    /// <summary>Music volume in percent, 0..100.</summary>
+    public int musicVolume { get => Percent("musicVolume", 70); set => SetInt("musicVolume", Math.Clamp(value, 0, 100)); }
+
+    /// <summary>Effects volume in percent, 0..100.</summary>
+    public int effectsVolume { get => Percent("effectsVolume", 100); set => SetInt("effectsVolume", Math.Clamp(value, 0, 100)); }
+
+    public bool muted { get => Flag("muted", false); set => SetFlag("muted", value); }
+    public bool fullscreen { get => Flag("fullscreen", false); set => SetFlag("fullscreen", value); }
+
+    /// <summary>Multisampled edges; the window is made with it, so a change shows at the next start.</summary>
+    public bool msaa { get => Flag("msaa", false); set => SetFlag("msaa", value); }
+
+    /// <summary>The on-screen sticks, for touch screens; a mouse and keyboard player does without them.</summary>
+    public bool touchControls { get => Flag("touchControls", false); set => SetFlag("touchControls", value); }
+
+    /// <summary>Whether the game's own promotion cards may show between matches.</summary>
+    public bool interstitials { get => Flag("interstitials", true); set => SetFlag("interstitials", value); }
+
+    /// <summary>Where the window was and how large, when it was last closed out of fullscreen.</summary>
+    public (int x, int y, int width, int height)? window
+    {
+        get
+        {
+            if (!store.HasKey("windowWidth") || !store.HasKey("windowHeight")) return null;
+            int width = store.GetInt("windowWidth"), height = store.GetInt("windowHeight");
+            if (width < 200 || height < 150) return null;
+            return (store.GetInt("windowX"), store.GetInt("windowY"), width, height);
+        }
+        set
+        {
+            if (value is not var (x, y, width, height)) return;
+            store.SetInt("windowX", x);
+            store.SetInt("windowY", y);
+            store.SetInt("windowWidth", width);
+            store.SetInt("windowHeight", height);
+            Save();
+        }
+    }
+
+    /// <summary>The music's volume as the speakers get it (0 while muted).</summary>
+    public float musicLevel => muted ? 0f : musicVolume / 100f;
+    public float effectsLevel => muted ? 0f : effectsVolume / 100f;
+
+    int Percent(string key, int fallback) => store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, 100) : fallback;
+    bool Flag(string key, bool fallback) => store.HasKey(key) ? store.GetInt(key) != 0 : fallback;
+    void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    void SetInt(string key, int value)
+    {
+        store.SetInt(key, value);
+        Save();
+    }
+
+    void Save()
+    {
+        store.Flush();
+        changed?.Invoke();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+
+namespace WyrmArena.Progression;
+
+/// <summary>
+/// One tile of the skin shop: the skin's pictures, its price or level, and exactly one of its
+/// four controls — Buy (not bought), Locked (level not reached), Use (owned) or Cancel (worn).
+/// A press of a control sounds "BTN" before its handler runs, as every button of the game does.
+/// </summary>
+public sealed class Snake_GridItem : Component
+{
+    public Skin skin = null!;
+    public SnakeType type;
+    public int skinId;
+    public int cost;
+
+    public required Label coinTxt;
+    public required Label levelTxt;
+    public required Label nameTxt;
+    /// <summary>The price with its coin; a veteran tile shows its level instead.</summary>
+    public required SceneNode priceRow;
+    public required Button useBtn;
+    public required Button cancelBtn;
+    public required Button buyBtn;
+    public required Button lockedBtn;
+    public required UiImage kafa;
+    public required UiImage kuyruk;
+    public required UiImage govde1;
+    public required UiImage govde2;
+    public required UiImage govde3;
+    public required UiImage govde4;
+
+    /// <summary>Connects the controls to their handlers; the tile template calls it once.</summary>
+    public void Connect()
+    {
+        buyBtn.onClick = Buy;
+        useBtn.onClick = Select;
+        cancelBtn.onClick = Cancel;
+        lockedBtn.interactable = false;
+    }
+
+    /// <summary>Shows a skin and the state its owned list gives it (Usable, Buyable or Locked).</summary>
+    public void Fill(Skin _skin, SnakeType _type, int id, int _cost, string levelNumber)
+    {
+        skinId = id;
+        skin = _skin;
+        type = _type;
+        cost = _cost;
+        coinTxt.text = cost.ToString(CultureInfo.InvariantCulture);
+        levelTxt.text = "Level " + levelNumber;
+        nameTxt.text = skin.name;
+        priceRow.SetActive(type == SnakeType.premium);
+        levelTxt.node.SetActive(type == SnakeType.veteran);
+        ShowOnly(null);
+        kafa.sprite = skin.Kafa;
+        govde4.sprite = skin.Govde;
+        govde3.sprite = skin.Govde;
+        govde2.sprite = skin.Govde;
+        govde1.sprite = skin.Govde;
+        kuyruk.sprite = skin.Govde;
+        var owned = type == SnakeType.premium ? Items.unlockedPrimativeSkins : Items.unlockedExperienceSkins;
+        if (Items.ListContains(owned, id)) ShowOnly(useBtn);
+        else ShowOnly(type == SnakeType.premium ? buyBtn : lockedBtn);
+    }
+
+    public void SetAsUse() => ShowOnly(useBtn);
+
+    public void SetAsCancel() => ShowOnly(cancelBtn);
+
+    /// <summary>The tile's state, named after its visible control.</summary>
+    public Button? visibleControl =>
+        useBtn.node.activeSelf ? useBtn : cancelBtn.node.activeSelf ? cancelBtn : buyBtn.node.activeSelf ? buyBtn : lockedBtn.node.activeSelf ? lockedBtn : null;
+
+    public void Select() => SnakeSkinManager.instance.ChangeMySkin(skinId, (int)type);
+
+    public void Cancel() => SnakeSkinManager.instance.CancelMySkin();
+
+    public void Buy() => SnakeSkinManager.instance.BuySkin(this);
+
+    void ShowOnly(Button? control)
+    {
+        useBtn.node.SetActive(control == useBtn);
+        cancelBtn.node.SetActive(control == cancelBtn);
+        buyBtn.node.SetActive(control == buyBtn);
+        lockedBtn.node.SetActive(control == lockedBtn);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Numerics;
+using WyrmArena.Audio;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+using WyrmArena.Progression;
+
+namespace WyrmArena.Ui;
+
+/// <summary>
+/// The road after a match: the offer to double the experience, the experience flying into the
+/// menu's bar, the level-up popup with its coins and skins, the coin panels and the menu's
+/// skin button.
+/// </summary>
+public sealed partial class GUIManagerScript
+{
+    const float LevelUpCloseDelay = 1f;
+
+    // Coin panels.
+    public required Button coinBuyCloseBtn;
+    public required SceneNode noCoin;
+    public required Button noCoinCloseBtn;
+
+    // The offer to double the experience. Its accept control stays disabled until the ads part
+    // connects it to a rewarded video: experience is never doubled without one.
+    public required SceneNode doubleXpPopup;
+    public required Label earnedXPTxtOnDoublePopup;
+    public required Label yesDoubleXpTxt;
+    public required Label noDoubleXpTxt;
+    public required Button yesDoubleXpBtn;
+    public required Button noDoubleXpBtn;
+
+    // The flying experience label.
+    public required SceneNode earnedXpAnimGo;
+    public required Label earnedXpAnimText;
+
+    // The experience display.
+    public required SceneNode experienceDisplay;
+    public required Label currentInterXpText;
+    public required Label nextXpLevelText;
+    public required Label currentXpLevelText;
+    public required UiImage currentInterXpProgresImage;
+
+    // The level-up popup.
+    public required SceneNode popUpxpLevelReached;
+    public required Label reachedXpLevelText;
+    public required Label rewordForNewXpLevelText;
+    public required Label nextXPSkinText;
+    public required SceneNode xpLevelStarImage;
+    public required UiImage earnedSkinImage;
+    public required UiImage newxtXpSkinImage;
+    public required SceneNode nextSkinGos;
+    public required UiImage[] newSkinProgresImages;
+    public required Color newSkinProgresActiveColor;
+    public required Color newSkinProgresPassiveColor;
+    public required Button closeBtnLevelReached;
+    public required ParticleEffect coinParticleNewXpLevel;
+
+    // The menu's skin button, which opens the shop.
+    public required SkinShop skinShop;
+    public required Button skinButton;
+    public required UiImage kafaUI;
+    public required UiImage govdeUI;
+    public required UiImage kuyrukUI;
+
+    void ConnectProgressionControls()
+    {
+        noDoubleXpBtn.onClick = () => Snake_XpManager.instance.CalculateXPlevel(false);
+        skinButton.onClick = skinShop.Open;
+        yesDoubleXpBtn.interactable = false;
+        closeBtnLevelReached.onClick = () => popUpxpLevelReached.SetActive(false);
+        doubleXpPopup.SetActive(false);
+        popUpxpLevelReached.SetActive(false);
+        earnedXpAnimGo.SetActive(false);
+        noCoin.SetActive(false);
+        skinShop.Close();
+    }
+
+    /// <summary>Opens the offer with the experience earned (and twice that with a video), or closes it.</summary>
+    public void SetDoubleXpPopUp(bool open, int earnedXP)
+    {
+        doubleXpPopup.SetActive(open);
+        if (!open) return;
+        earnedXPTxtOnDoublePopup.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture) + " XP";
+        yesDoubleXpTxt.text = "+" + (2 * earnedXP).ToString(CultureInfo.InvariantCulture);
+        noDoubleXpTxt.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The earned experience pops up in the middle, flies into the menu's bar, and the bar fills.</summary>
+    public void PlayEarnedXPAnim(string earnedXP) => runtime.scheduler.StartRoutine(EarnedXPAnim(earnedXP));
+
+    IEnumerable<Wait> EarnedXPAnim(string earnedXP)
+    {
+        var tweener = runtime.tweener;
+        earnedXpAnimGo.localScale = Vector3.Zero;
+        earnedXpAnimGo.localPosition = Vector3.Zero;
+        earnedXpAnimText.text = "+ " + earnedXP + " XP";
+        earnedXpAnimGo.SetActive(true);
+        tweener.ScaleTo(earnedXpAnimGo, 1f, 0.4f);
+        yield return Wait.Seconds(1f);
+        var bar = nextXpLevelText.node.parent ?? nextXpLevelText.node;
+        tweener.MoveTo(earnedXpAnimGo, bar.position - Vector3.UnitY, 1f);
+        tweener.ScaleTo(earnedXpAnimGo, 0.6f, 1f);
+        yield return Wait.Seconds(1.2f);
+        Snake_XpManager.instance.PrintXpProgressValues();
+        yield return Wait.Seconds(1.5f);
+        earnedXpAnimGo.SetActive(false);
+    }
+
+    /// <summary>
+    /// The level-up popup: the star (or the veteran skin just unlocked), the level, the coin
+    /// reward (added at once), the progress towards the next veteran skin, "SUCC", and a close
+    /// button that appears after a second with a burst of coins.
+    /// </summary>
+    public void ShowXpLevelReachedPopUp(int reachedXpLevel, bool withNewSkin, int increaseLevelCount)
+    {
+        int a = reachedXpLevel, n = increaseLevelCount;
+        var veteran = SnakeSkinManager.instance.skinsVeteran;
+        xpLevelStarImage.SetActive(!withNewSkin);
+        earnedSkinImage.node.SetActive(withNewSkin);
+        reachedXpLevelText.text = a.ToString(CultureInfo.InvariantCulture);
+        runtime.app.Log(a.ToString(CultureInfo.InvariantCulture) + " " + n.ToString(CultureInfo.InvariantCulture));
+        int reward = n < 1 ? 0 : Snake_XpManager.LevelUpReward(a, n);
+        rewordForNewXpLevelText.text = reward.ToString(CultureInfo.InvariantCulture);
+        Items.coinCountPlayerHas += reward;
+        nextXPSkinText.text = (a - a % 5 + 5).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < newSkinProgresImages.Length; i++)
+            newSkinProgresImages[i].color = i < a % 5 ? newSkinProgresActiveColor : newSkinProgresPassiveColor;
+        if (Items.currentXpLevel / 5 < veteran.Count && a / 5 < veteran.Count) newxtXpSkinImage.sprite = veteran[a / 5].Kafa;
+        if (withNewSkin && a / 5 - 1 >= 0 && a / 5 - 1 < veteran.Count) earnedSkinImage.sprite = veteran[a / 5 - 1].Kafa;
+        if (a >= 100) nextSkinGos.SetActive(false);
+        closeBtnLevelReached.node.SetActive(false);
+        AudioManager.PlaySoundOnce("SUCC");
+        popUpxpLevelReached.SetActive(true);
+        runtime.scheduler.Invoke(nameof(PlayCoinParticle), LevelUpCloseDelay, PlayCoinParticle);
+    }
+
+    public void PlayCoinParticle()
+    {
+        coinParticleNewXpLevel.Play();
+        closeBtnLevelReached.node.SetActive(true);
+    }
+
+    /// <summary>The menu's skin button shows the skin: its head, and its body for the body and the tail.</summary>
+    public void SetSkinButtonUI(Skin skin)
+    {
+        kafaUI.sprite = skin.Kafa;
+        govdeUI.sprite = skin.Govde;
+        kuyrukUI.sprite = skin.Govde;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+
+namespace WyrmArena.Ui;
+
+/// <summary>
+/// A visible focus for the keyboard and the gamepad: Tab, the arrows and the d-pad move it
+/// between the controls of the screen on top (the open popup, or the menu), B or Esc presses
+/// that screen's way back. During play the arrows steer, so the focus rests unless a popup is open.
+/// Moving the mouse hides the focus again: then the pointer is what the player uses.
+/// </summary>
+public sealed class MenuFocus
+{
+    /// <summary>Reference pixels the cursor must move to take over from the focus.</summary>
+    const float PointerTakeOver = 6f;
+
+    readonly Runtime runtime;
+    readonly Dictionary<SceneNode, Button> backButtons = new();
+    readonly List<UiElement> candidates = new(16);
+    UiElement? focused;
+    Vector2? lastPointer;
+
+    public MenuFocus(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>The focused control, while it can still be used.</summary>
+    public UiElement? current => focused is not null && Usable(focused) && InLayer(focused, TopLayer()) ? focused : null;
+
+    /// <summary>B or Esc over <paramref name="screen"/> presses <paramref name="back"/> (closes the popup, resumes...).</summary>
+    public void SetBack(SceneNode screen, Button back) => backButtons[screen] = back;
+
+    public void MyUpdate()
+    {
+        var input = runtime.input;
+        PointerTakesOver(input.pointerPosition);
+        if (current is null) SetFocus(null);
+        if (!Navigating()) return;
+        if (input.GetKeyDown(Key.Tab)) Move(Vector2.Zero);
+        else if (input.GetKeyDown(Key.Up)) Move(Vector2.UnitY);
+        else if (input.GetKeyDown(Key.Down)) Move(-Vector2.UnitY);
+        else if (input.GetKeyDown(Key.Left)) Move(-Vector2.UnitX);
+        else if (input.GetKeyDown(Key.Right)) Move(Vector2.UnitX);
+        // An Esc that only left the name field is not also a way back.
+        if (input.GetKeyDown(Key.GamepadB) || input.GetKeyDown(Key.Escape) && !runtime.ui.typingEnded) Back();
+    }
+
+    /// <summary>The arrows and Tab belong to the focus outside play, and over any popup.</summary>
+    bool Navigating()
+    {
+        if (runtime.ui.focusedInput is { focused: true } && !runtime.input.GetKeyDown(Key.Tab)) return false;
+        var top = TopLayer();
+        return top is not null && IsModal(top) || GamePlayManager.instance.gameState != GameState.InGame;
+    }
+
+    void PointerTakesOver(Vector2? pointer)
+    {
+        if (pointer is Vector2 p && lastPointer is Vector2 before && Vector2.DistanceSquared(p, before) > PointerTakeOver * PointerTakeOver)
+            SetFocus(null);
+        lastPointer = pointer;
+    }
+
+    /// <summary>Presses the top screen's way back, if it has one.</summary>
+    public void Back()
+    {
+        var top = TopLayer();
+        if (top is not null && backButtons.TryGetValue(top, out var back) && Usable(back)) back.Click();
+    }
+
+    /// <summary>Tab (no direction) goes to the next control in reading order; an arrow to the nearest control that way.</summary>
+    void Move(Vector2 direction)
+    {
+        Collect(TopLayer());
+        if (candidates.Count == 0) return;
+        if (focused is null || !candidates.Contains(focused))
+        {
+            SetFocus(candidates[0]);
+            return;
+        }
+        if (direction == Vector2.Zero)
+        {
+            SetFocus(candidates[(candidates.IndexOf(focused) + 1) % candidates.Count]);
+            return;
+        }
+        var from = Centre(focused);
+        UiElement? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            var d = Centre(c) - from;
+            float along = Vector2.Dot(d, direction);
+            if (ReferenceEquals(c, focused) || along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore) (best, bestScore) = (c, score);
+        }
+        if (best is not null) SetFocus(best);
+    }
+
+    void SetFocus(UiElement? element)
+    {
+        if (focused is Button old) old.isFocused = false;
+        focused = element;
+        if (element is Button button) button.isFocused = true;
+        // On the name field the focus is the typing focus; leaving it ends the typing.
+        if (element is TextInput field) runtime.ui.Focus(field);
+        else if (runtime.ui.focusedInput is { focused: true } && element is not null) runtime.ui.Focus(null);
+    }
+
+    /// <summary>The screen on top: the last open popup (it blocks what is under it), or none when only the open screens share the canvas.</summary>
+    SceneNode? TopLayer()
+    {
+        var canvas = runtime.scene.canvas;
+        for (int i = canvas.childCount - 1; i >= 0; i--)
+        {
+            var child = canvas.GetChild(i);
+            if (child.activeSelf && IsModal(child)) return child;
+        }
+        return null;
+    }
+
+    /// <summary>A popup or cover: it, or a backdrop on it, spreads over the whole canvas and takes presses.</summary>
+    static bool IsModal(SceneNode screen)
+    {
+        if (screen.stretch && screen.uiElement is { raycastTarget: true }) return true;
+        for (int i = 0; i < screen.childCount; i++)
+        {
+            var child = screen.GetChild(i);
+            if (child.activeSelf && child.stretch && child.uiElement is { raycastTarget: true }) return true;
+        }
+        return false;
+    }
+
+    static bool InLayer(UiElement element, SceneNode? layer)
+    {
+        if (layer is null) return true;
+        for (var n = element.node; n is not null; n = n.parent)
+            if (ReferenceEquals(n, layer)) return true;
+        return false;
+    }
+
+    static bool Usable(UiElement element) =>
+        element.attached && element.node.activeInHierarchy && element is Button { interactable: true } or TextInput;
+
+    /// <summary>The usable controls of the layer (of every open screen when none is on top), in reading order.</summary>
+    void Collect(SceneNode? layer)
+    {
+        candidates.Clear();
+        Walk(layer ?? runtime.scene.canvas, candidates);
+        candidates.Sort(static (a, b) =>
+        {
+            var pa = Centre(a);
+            var pb = Centre(b);
+            // Rows first (the canvas's y grows upwards), then left to right.
+            if (MathF.Abs(pa.Y - pb.Y) > 20f) return pb.Y.CompareTo(pa.Y);
+            return pa.X.CompareTo(pb.X);
+        });
+    }
+
+    static void Walk(SceneNode node, List<UiElement> found)
+    {
+        if (!node.activeSelf || node.removed) return;
+        if (node.uiElement is UiElement e && (e is Button or TextInput) && Usable(e) && e is not Control.Snake_MoveJoystick) found.Add(e);
+        for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i), found);
+    }
+
+    static Vector2 Centre(UiElement e) => new(e.node.position.X, e.node.position.Y);
+}

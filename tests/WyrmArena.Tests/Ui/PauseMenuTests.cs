@@ -1,0 +1,70 @@
+using WyrmArena.Hosting;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+
+namespace WyrmArena.Tests.Ui;
+
+[Collection("Scene")]
+public class PauseMenuTests
+{
+    readonly HeadlessHost host = new HeadlessHost(1).Start();
+
+    public PauseMenuTests()
+    {
+        host.scene.gui.CloseLoadingPanel();
+        host.scene.gui.playButton.Click();
+        host.Run(5);
+    }
+
+    void Press(Key key)
+    {
+        host.PressKey(key);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, Key.Escape)]
+    [InlineData(Key.GamepadStart, Key.GamepadStart)]
+    [InlineData(Key.GamepadStart, Key.GamepadB)]
+    public void APauseStopsTheArenaUntilResumed(Key pause, Key resume)
+    {
+        Press(pause);
+        Assert.True(host.scene.pause.isPaused);
+        var head = host.scene.gamePlay.myPlayer!.head!.Position;
+        float clock = host.runtime.time.time;
+
+        host.Run(30);
+        Assert.Equal(head, host.scene.gamePlay.myPlayer!.head!.Position);
+        Assert.Equal(clock, host.runtime.time.time);
+
+        Press(resume);
+        Assert.False(host.scene.pause.isPaused);
+        Assert.False(host.scene.pause.panel.activeSelf);
+    }
+
+    [Fact]
+    public void QuitToMenuEndsTheMatchAsADeathWithItsStatistics()
+    {
+        Press(Key.Escape);
+
+        host.scene.pause.quit.Click();
+        host.Step();
+
+        Assert.False(host.scene.pause.isPaused);
+        Assert.Equal(GameState.GameOver, host.scene.gamePlay.gameState);
+        Assert.Contains("FAIL", host.audio.played);
+        Assert.True(host.RunUntil(() => host.scene.gui.statisticsPopUp.activeSelf, 400));
+    }
+
+    [Fact]
+    public void EscAfterADeathDoesNotPause()
+    {
+        host.scene.gamePlay.myPlayer!.Loose(0);
+        host.Step();
+
+        Press(Key.Escape);
+
+        Assert.False(host.scene.pause.isPaused);
+        Assert.False(host.scene.pause.panel.activeSelf);
+    }
+}

@@ -1,0 +1,76 @@
+using WyrmArena.Hosting;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+
+namespace WyrmArena.Tests.Ui;
+
+[Collection("Scene")]
+public sealed class SettingsTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("wyrm-settings-").FullName;
+    readonly List<string> log = new();
+
+    string file => Path.Combine(folder, "settings.json");
+
+    PlayerSettings Open()
+    {
+        var store = SettingsFile.Open(file, log.Add);
+        stores.Add(store);
+        return new PlayerSettings(store);
+    }
+
+    readonly List<FileKeyValueStore> stores = new();
+
+    public void Dispose()
+    {
+        foreach (var store in stores) store.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void SettingsSurviveARestartApartFromTheProfile()
+    {
+        var first = Open();
+        first.musicVolume = 30;
+        first.muted = true;
+        first.touchControls = true;
+        first.window = (40, 60, 1024, 768);
+
+        var again = Open();
+
+        Assert.Equal((30, true, true, false), (again.musicVolume, again.muted, again.touchControls, again.fullscreen));
+        Assert.Equal((40, 60, 1024, 768), again.window);
+        Assert.Equal(0f, again.musicLevel);
+    }
+
+    [Fact]
+    public void ADamagedFileIsSetAsideWithAMessageAndTheDefaultsServe()
+    {
+        File.WriteAllText(file, "{\"musicVolume\": 30, ");
+
+        var settings = Open();
+
+        Assert.Equal((70, 100, true), (settings.musicVolume, settings.effectsVolume, settings.interstitials));
+        Assert.False(File.Exists(file));
+        Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
+        Assert.Contains(log, line => line.StartsWith("Settings ") && line.Contains("the default settings"));
+    }
+
+    [Fact]
+    public void TheSettingsScreenStepsTheVolumeAndShowsTheSticksOnlyWithTouchControls()
+    {
+        var host = new HeadlessHost(1).Start();
+        var canvas = host.runtime.scene.canvas;
+        host.scene.settingsScreen.Open();
+        Button Find(string name) => canvas.Find(name)!.GetComponent<Button>()!;
+
+        for (int i = 0; i < 4; i++) Find("MusicUp").Click();
+        Assert.Equal(100, host.runtime.settings.musicVolume);
+        Assert.Equal("100%", canvas.Find("MusicValue")!.GetComponent<Label>()!.text);
+
+        Assert.False(host.scene.gui.moveJoystick.node.activeSelf);
+        Find("Touch controlsSwitch").Click();
+        Assert.True(host.scene.gui.moveJoystick.node.activeSelf);
+        Assert.Equal("On", Find("Touch controlsSwitch").node.GetChild(0).GetComponent<Label>()!.text);
+    }
+}
