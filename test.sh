@@ -7,7 +7,10 @@ cd "$(dirname "$0")"
 need_packages=()
 command -v Xvfb >/dev/null 2>&1 || need_packages+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_packages+=(libgl1 libgl1-mesa-dri libglx-mesa0)
-command -v fc-match >/dev/null 2>&1 || need_packages+=(fontconfig fonts-dejavu-core)
+command -v fc-match >/dev/null 2>&1 || need_packages+=(fontconfig)
+# Names in other scripts: DejaVu draws Hebrew and Arabic, Noto CJK Chinese and Japanese.
+[ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need_packages+=(fonts-dejavu-core)
+compgen -G "/usr/share/fonts/opentype/noto/NotoSansCJK-*.ttc" >/dev/null || need_packages+=(fonts-noto-cjk)
 if [ ${#need_packages[@]} -gt 0 ]; then
   echo "Installing ${need_packages[*]} for the window tests..."
   SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"

@@ -24,6 +24,7 @@ public sealed class DesktopHost
     readonly HostOptions options;
     readonly TextWriter log;
     volatile bool stopRequested;
+    string? savingNotice;
 
     DesktopHost(HostOptions options, TextWriter log)
     {
@@ -114,6 +115,8 @@ public sealed class DesktopHost
         ApplySettings(settings, audio, ads);
         var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
         scene.Start();
+        scene.gui.nameField.canShow = fonts.CanShow;
+        savingNotice = store.notSavingReason is string why ? $"{why}: nothing will be saved this session." : null;
         try
         {
             return Loop(runtime, scene, ads, app, audio, fonts, textures, uncapped);
@@ -190,10 +193,12 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime, width, height, now);
+            if (savingNotice is not null) SavingNotice.Draw(fonts.text, savingNotice, width, height);
             adOverlay.Draw(width, height);
             bool finished = options.frames is int n && steps >= n;
             if (finished && options.screenshotPath is string path && !SaveScreenshot(path)) return 1;
             Raylib.EndDrawing();
+            fonts.LoadWanted();
             meter.Frame(renderer.spritesDrawn);
             if (finished) break;
         }

@@ -166,6 +166,13 @@ public sealed class CanvasPainter
         var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
         bool empty = input.text.Length == 0;
         text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(size, TextAlign.Left));
+        if (input.focused && input.refusal.Length > 0)
+        {
+            // Just over the field, so the reason is read where the eyes are.
+            float note = size * 0.48f;
+            var above = new Rectangle(box.X - box.Width * 0.25f, box.Y - note * 1.55f, box.Width * 1.5f, note * 1.4f);
+            text.Draw(input.refusal, above, new PColor(1f, 0.62f, 0.55f), TextStyle.Of(note, TextAlign.Center, outline: true));
+        }
         if (input.focused && (long)(clock * 2) % 2 == 0)
         {
             float x = inner.X + (empty ? 0 : text.Measure(input.text, size)) + size * 0.06f;

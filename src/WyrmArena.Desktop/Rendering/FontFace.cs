@@ -1,98 +1,189 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace WyrmArena.Desktop.Rendering;
 
-/// <summary>A loaded font with its glyph metrics copied out, so text is laid out without native calls.</summary>
+/// <summary>
+/// A font with its glyph metrics copied out, so text is laid out without native calls. Its
+/// characters come from a chain of font files: the system's sans font first, then, for a
+/// character that one lacks, the file fontconfig finds for it (DejaVu for Hebrew and Arabic,
+/// Noto CJK for Chinese, where installed). A character seen for the first time is drawn blank
+/// until <see cref="LoadWanted"/> has loaded it, between frames.
+/// </summary>
 public sealed unsafe class FontFace
 {
-    const int LoadSize = 96;
-    const int TableSize = 0x2200;
+    const int Unknown = -1, Wanted = -2, Missing = -3;
 
     // Latin-1 and the few symbols the interface uses: ‹ › • … and arrows.
-    static readonly int[] extraCodepoints = [0x2039, 0x203A, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC];
+    static readonly int[] startingCodePoints =
+        [.. Enumerable.Range(32, 256 - 32), 0x2039, 0x203A, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC];
 
-    readonly int[] glyphOf = new int[TableSize];
-    readonly Rectangle[] recs;
-    readonly GlyphInfo[] glyphs;
-    readonly int fallbackGlyph;
+    /// <summary>Glyph per basic-plane character: an index into the tables below, or one of the states above.</summary>
+    readonly int[] glyphOf = new int[0x10000];
+    readonly List<FontAtlas> chain = new();
+    readonly HashSet<int> wanted = new();
+    readonly string? style;
+    readonly Action<string> log;
+    Texture2D[] textures = [];
+    Rectangle[] recs = [];
+    GlyphInfo[] glyphs = [];
+    int fallbackGlyph, blankGlyph;
 
-    FontFace(Font font, bool owned)
+    FontFace(string? style, Action<string> log)
     {
-        this.font = font;
-        this.owned = owned;
-        recs = new Rectangle[font.GlyphCount];
-        glyphs = new GlyphInfo[font.GlyphCount];
-        Array.Fill(glyphOf, -1);
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            recs[i] = font.Recs[i];
-            glyphs[i] = font.Glyphs[i];
-            int cp = glyphs[i].Value;
-            if (cp >= 0 && cp < TableSize) glyphOf[cp] = i;
-        }
-        fallbackGlyph = glyphOf['?'] >= 0 ? glyphOf['?'] : 0;
+        this.style = style;
+        this.log = log;
+        Array.Fill(glyphOf, Unknown);
     }
 
-    public Font font { get; }
-    readonly bool owned;
+    public float baseSize { get; private set; }
+    public float padding { get; private set; }
 
-    public float baseSize => font.BaseSize;
-    public float padding => font.GlyphPadding;
+    public int GlyphIndex(char c)
+    {
+        int g = glyphOf[c];
+        if (g >= 0) return g;
+        if (g == Unknown)
+        {
+            glyphOf[c] = Wanted;
+            wanted.Add(c);
+        }
+        return g == Missing ? fallbackGlyph : blankGlyph;
+    }
 
-    public int GlyphIndex(char c) => c < TableSize && glyphOf[c] >= 0 ? glyphOf[c] : fallbackGlyph;
     public ref readonly Rectangle Rec(int glyph) => ref recs[glyph];
     public ref readonly GlyphInfo Glyph(int glyph) => ref glyphs[glyph];
+    public Texture2D Texture(int glyph) => textures[glyph];
 
     /// <summary>The advance of one character at a font size in pixels.</summary>
     public float Advance(char c, float size)
     {
         int g = GlyphIndex(c);
         float advance = glyphs[g].AdvanceX != 0 ? glyphs[g].AdvanceX : recs[g].Width;
-        return advance * size / font.BaseSize;
+        return advance * size / baseSize;
     }
 
-    /// <summary>Loads a font file at a large size with smooth downscaling; none when it cannot be read.</summary>
-    public static FontFace? Load(string path)
+    /// <summary>True when some font file can draw the character (asked of fontconfig the first time).</summary>
+    public bool CanShow(int codePoint)
     {
-        if (!File.Exists(path)) return null;
-        var codepoints = new int[(256 - 32) + extraCodepoints.Length];
-        for (int i = 32; i < 256; i++) codepoints[i - 32] = i;
-        extraCodepoints.CopyTo(codepoints, 256 - 32);
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        return new FontFace(font, owned: true);
+        if (codePoint is < 0x20 or >= 0x10000 || char.IsSurrogate((char)codePoint) || char.IsControl((char)codePoint)) return false;
+        if (glyphOf[codePoint] >= 0) return true;
+        if (glyphOf[codePoint] == Missing) return false;
+        bool found = Assign(codePoint);
+        if (found)
+        {
+            glyphOf[codePoint] = Wanted;
+            wanted.Add(codePoint);
+        }
+        return found;
     }
 
-    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
+    /// <summary>Loads the characters asked for since the last call; call it between frames, never while drawing.</summary>
+    public void LoadWanted()
+    {
+        if (wanted.Count == 0) return;
+        var asked = wanted.ToArray();
+        wanted.Clear();
+        foreach (int cp in asked) Assign(cp);
+        bool changed = false;
+        foreach (var atlas in chain)
+            if (atlas.needsLoad) changed |= atlas.Load();
+        if (changed) Rebuild();
+        // What no file could give is drawn as "?" from now on, and never asked for again.
+        foreach (int cp in asked)
+        {
+            if (glyphOf[cp] >= 0) continue;
+            glyphOf[cp] = Missing;
+            log($"No installed font has U+{cp:X4}; it is drawn as \"?\".");
+        }
+    }
+
+    /// <summary>Finds the file for a character: the chain first, then fontconfig, which may add a file.</summary>
+    bool Assign(int codePoint)
+    {
+        if (char.IsControl((char)codePoint) || char.IsSurrogate((char)codePoint)) return false;
+        foreach (var atlas in chain)
+            if (atlas.Add(codePoint)) return true;
+        if (style is null || FontConfig.MatchCovering(style, codePoint) is not string file) return false;
+        if (chain.Any(a => a.path == file)) return false;
+        var fallback = new FontAtlas(file, FontConfig.Coverage(file));
+        if (!fallback.Add(codePoint)) return false;
+        chain.Add(fallback);
+        return true;
+    }
+
+    /// <summary>The glyph tables from every loaded file, the first file winning a character.</summary>
+    void Rebuild()
+    {
+        var t = new List<Texture2D>();
+        var r = new List<Rectangle>();
+        var g = new List<GlyphInfo>();
+        for (int cp = 0; cp < glyphOf.Length; cp++)
+            if (glyphOf[cp] >= 0) glyphOf[cp] = Unknown;
+        foreach (var atlas in chain)
+        {
+            if (!atlas.loaded) continue;
+            var font = atlas.font;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                int cp = font.Glyphs[i].Value;
+                if (cp < 0 || cp >= glyphOf.Length || glyphOf[cp] >= 0) continue;
+                glyphOf[cp] = t.Count;
+                t.Add(font.Texture);
+                r.Add(font.Recs[i]);
+                g.Add(font.Glyphs[i]);
+            }
+        }
+        textures = [.. t];
+        recs = [.. r];
+        glyphs = [.. g];
+        baseSize = FontAtlas.LoadSize;
+        padding = chain[0].font.GlyphPadding;
+        fallbackGlyph = glyphOf['?'] >= 0 ? glyphOf['?'] : 0;
+        blankGlyph = glyphOf[' '] >= 0 ? glyphOf[' '] : fallbackGlyph;
+    }
+
+    /// <summary>The system font of a style ("Regular", "Bold") with its fallbacks; none when fontconfig finds no file that loads.</summary>
+    public static FontFace? Load(string style, Action<string> log)
+    {
+        if (FontConfig.Match($"sans-serif:style={style}") is not string file) return null;
+        var face = new FontFace(style, log);
+        var primary = new FontAtlas(file, FontConfig.Coverage(file));
+        foreach (int cp in startingCodePoints) primary.Add(cp);
+        if (!primary.Load()) return null;
+        face.chain.Add(primary);
+        face.Rebuild();
+        return face;
+    }
+
+    /// <summary>Raylib's own small font: what there is, with no fallbacks.</summary>
+    public static FontFace BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var face = new FontFace(null, _ => { })
+        {
+            baseSize = font.BaseSize,
+            padding = font.GlyphPadding,
+            textures = new Texture2D[font.GlyphCount],
+            recs = new Rectangle[font.GlyphCount],
+            glyphs = new GlyphInfo[font.GlyphCount],
+        };
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            face.textures[i] = font.Texture;
+            face.recs[i] = font.Recs[i];
+            face.glyphs[i] = font.Glyphs[i];
+            int cp = font.Glyphs[i].Value;
+            if (cp >= 0 && cp < face.glyphOf.Length) face.glyphOf[cp] = i;
+        }
+        for (int cp = 0; cp < face.glyphOf.Length; cp++)
+            if (face.glyphOf[cp] < 0) face.glyphOf[cp] = Missing;
+        face.fallbackGlyph = face.glyphOf['?'] >= 0 ? face.glyphOf['?'] : 0;
+        face.blankGlyph = face.fallbackGlyph;
+        return face;
+    }
 
     public void Unload()
     {
-        if (owned) Raylib.UnloadFont(font);
-    }
-
-    /// <summary>The file fontconfig picks for a pattern such as "sans-serif:style=Bold", or none.</summary>
-    public static string? FindSystemFont(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) return null;
-            return process.ExitCode == 0 && path.Length > 0 && File.Exists(path) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
+        foreach (var atlas in chain) atlas.Unload();
     }
 }

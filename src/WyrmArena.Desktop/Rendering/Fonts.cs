@@ -1,6 +1,6 @@
 namespace WyrmArena.Desktop.Rendering;
 
-/// <summary>The system's sans font, regular and bold, found through fontconfig; Raylib's own font when there is none.</summary>
+/// <summary>The system's sans font, regular and bold, found through fontconfig with fallbacks per script; Raylib's own font when there is none.</summary>
 public sealed class Fonts
 {
     readonly FontFace regular;
@@ -17,14 +17,23 @@ public sealed class Fonts
 
     public static Fonts Load(Action<string> log)
     {
-        var regular = FontFace.FindSystemFont("sans-serif:style=Regular") is string file ? FontFace.Load(file) : null;
+        var regular = FontFace.Load("Regular", log);
         if (regular is null)
         {
             log("No system sans font was found (fontconfig's fc-match); the built-in font is used.");
             return new Fonts(FontFace.BuiltIn(), null);
         }
-        var boldFile = FontFace.FindSystemFont("sans-serif:style=Bold");
-        return new Fonts(regular, boldFile is null ? null : FontFace.Load(boldFile));
+        return new Fonts(regular, FontFace.Load("Bold", _ => { }));
+    }
+
+    /// <summary>Whether the game can draw a character (the name field asks before it takes one).</summary>
+    public bool CanShow(int codePoint) => regular.CanShow(codePoint);
+
+    /// <summary>Loads the characters that text drawn since the last call needed; between frames.</summary>
+    public void LoadWanted()
+    {
+        regular.LoadWanted();
+        bold?.LoadWanted();
     }
 
     public void Unload()

@@ -29,6 +29,7 @@ public sealed class TextDrawer
     readonly FontFace regular;
     readonly FontFace? bold;
     readonly List<TextRun> single = [new TextRun("", null)];
+    readonly VisualOrder visualOrder = new();
 
     public TextDrawer(FontFace regular, FontFace? bold)
     {
@@ -47,6 +48,7 @@ public sealed class TextDrawer
     public void Draw(IReadOnlyList<TextRun> runs, Rectangle box, PColor colour, in TextStyle style)
     {
         if (style.size < 1f) return;
+        runs = visualOrder.Apply(runs);
         var face = style.bold && bold is not null ? bold : regular;
         bool fakeBold = style.bold && bold is null;
         float lineHeight = style.size * style.lineSpacing;
@@ -143,7 +145,7 @@ public sealed class TextDrawer
         float s = size / face.baseSize, pad = face.padding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(position.X + (info.OffsetX - pad) * s, position.Y + (info.OffsetY - pad) * s, source.Width * s, source.Height * s);
-        Raylib.DrawTexturePro(face.font.Texture, source, dest, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(face.Texture(g), source, dest, Vector2.Zero, 0f, tint);
     }
 
     public static RColor ToRaylib(PColor c, float opacity = 1f) => new(

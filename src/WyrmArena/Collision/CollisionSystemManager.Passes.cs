@@ -40,16 +40,21 @@ public sealed partial class CollisionSystemManager
                 {
                     o.Loose(0);
                     CreditKill(p);
+                    onKill?.Invoke(p, o);
                 }
                 else
                 {
                     p.Loose(0);
                     CreditKill(o);
+                    onKill?.Invoke(o, p);
                 }
                 break;
             }
         }
     }
+
+    /// <summary>Told of every kill (killer, then victim), for what the screens say of it.</summary>
+    public Action<Player, Player>? onKill { get; set; }
 
     /// <summary>Kill credit: only a kill by the human's snake counts.</summary>
     static void CreditKill(Player killer)

@@ -39,6 +39,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
     public string target { get; private set; }
     /// <summary>False when this copy of the game will not write the profile (see the log for why).</summary>
     public bool saving { get; private set; } = true;
+    /// <summary>Why this copy saves nothing, in a few words for the player; none while it saves.</summary>
+    public string? notSavingReason { get; private set; }
     /// <summary>True when another copy of the game holds this profile.</summary>
     public bool inUse { get; private set; }
 
@@ -59,13 +61,13 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         }
         catch (IOException e)
         {
-            Refuse($"Profile {path} cannot be followed to a file ({e.Message})");
+            Refuse($"Profile {path} cannot be followed to a file ({e.Message})", "Your profile cannot be found");
             return;
         }
         var kind = FileKinds.Of(target);
         if (kind is not (FileKind.Regular or FileKind.Missing))
         {
-            Refuse($"Profile {path} is {FileKinds.Describe(kind)}, not a regular file");
+            Refuse($"Profile {path} is {FileKinds.Describe(kind)}, not a regular file", "Your profile is not a regular file");
             return;
         }
         TakeLock();
@@ -81,9 +83,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
     }
 
     /// <summary>The file is left alone: the game plays on with the values in memory.</summary>
-    void Refuse(string why)
+    void Refuse(string why, string reason)
     {
         saving = false;
+        notSavingReason = reason;
         log($"{why}; it is left as it is, and nothing will be saved this session.");
     }
 
@@ -101,6 +104,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         {
             inUse = true;
             saving = false;
+            notSavingReason = "Another copy of the game is using your profile";
             log($"Profile {path} is in use by another copy of the game; this copy plays on without saving.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -138,7 +142,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Refuse($"Profile {path} cannot be read ({e.Message})");
+            Refuse($"Profile {path} cannot be read ({e.Message})", "Your profile cannot be read");
             return;
         }
         ProfileContents contents;
@@ -179,6 +183,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saving = false;
+            notSavingReason = "Your damaged profile cannot be moved aside";
             log($"Profile {path} could not be read ({reason}) nor moved aside ({e.Message}); a fresh profile is used in memory and nothing will be saved.");
         }
     }

@@ -12,7 +12,8 @@ public static class ProfileReader
     /// <summary>The longest text kept; the game's own texts (names, id lists) are far shorter.</summary>
     public const int MaxTextLength = 4096;
 
-    static readonly JsonDocumentOptions options = new() { MaxDepth = 256 };
+    // Lenient where a hand edit slips (a trailing comma, a comment): the values are still plain to read.
+    static readonly JsonDocumentOptions options = new() { MaxDepth = 256, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>The values of a JSON object; throws <see cref="JsonException"/> when the bytes are not one.</summary>
     public static ProfileContents Read(ReadOnlyMemory<byte> bytes)

@@ -63,11 +63,15 @@ public sealed class GameScene : IGameLoop
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
+        feedback = new MatchFeedback(runtime, FeedbackLayout.Build(runtime.scene.canvas), gui);
+        minimap = new Minimap(MinimapLayout.Build(gui.InGameMenuPanel));
+        grid.onKill = feedback.OnKill;
         // Over the popups; the settings over the pause they can be opened from.
         var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
         pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
         settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
         settingsLayout.menuSettings.onClick = settingsScreen.Open;
+        pause.onQuit = feedback.OnQuit;
         pause.settings.onClick = settingsScreen.Open;
         menuFocus = new MenuFocus(runtime);
         menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
@@ -106,6 +110,8 @@ public sealed class GameScene : IGameLoop
     public DesktopSteering desktopSteering { get; }
     public MenuKeys menuKeys { get; }
     public MenuFocus menuFocus { get; }
+    public MatchFeedback feedback { get; }
+    public Minimap minimap { get; }
     public PauseMenu pause { get; }
     public SettingsScreen settingsScreen { get; }
     public Autopilot autopilot { get; }
@@ -153,6 +159,8 @@ public sealed class GameScene : IGameLoop
         gui.skinShop.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
+        feedback.MyUpdate();
+        minimap.MyUpdate();
         gamePlay.DrawDebug(runtime.debug);
     }
 

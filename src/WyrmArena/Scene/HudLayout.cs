@@ -19,7 +19,7 @@ internal sealed class HudLayout
     {
         panel = Screen("InGameMenuPanel", canvas);
         (scoreTxt, maxScoreTxt) = BuildScore();
-        leaderboardTxt = BuildLeaderboard();
+        (leaderboardTxt, rankTxt) = BuildLeaderboard();
         growTimer = BuildTimerBadge("GrowBooster", -128, InterfaceSprites.boosterGrow);
         ghostTimer = BuildTimerBadge("GhostBooster", 0, InterfaceSprites.boosterGhost);
         magnetTimer = BuildTimerBadge("MagnetBooster", 128, InterfaceSprites.boosterMagnet);
@@ -33,6 +33,7 @@ internal sealed class HudLayout
     public Label scoreTxt { get; }
     public Label maxScoreTxt { get; }
     public Label leaderboardTxt { get; }
+    public Label rankTxt { get; }
     public UiImage growTimer { get; }
     public UiImage ghostTimer { get; }
     public UiImage magnetTimer { get; }
@@ -57,16 +58,18 @@ internal sealed class HudLayout
         return (score, best);
     }
 
-    Label BuildLeaderboard()
+    (Label lines, Label rank) BuildLeaderboard()
     {
         // Short enough that the booster stock's buy button below never touches it.
         var box = Node("Leaderboard", panel, topRight, new(32, 32), new(400, 316));
         Panel(box, boardFill, 0.2f, border: 2f);
-        Text(Node("LeaderboardTitle", box, top, new(0, 18), new(360, 52)), "Leaderboard", 36, accent, bold: true);
-        Panel(Node("LeaderboardRule", box, top, new(0, 78), new(352, 2)), hairline, 0f);
-        var lines = Text(Node("leaderList", box, top, new(0, 92), new(352, 206)), "", 32, Color.white, TextAlign.Left);
+        Text(Node("LeaderboardTitle", box, top, new(0, 12), new(360, 50)), "Leaderboard", 34, accent, bold: true);
+        Panel(Node("LeaderboardRule", box, top, new(0, 66), new(352, 2)), hairline, 0f);
+        var lines = Text(Node("leaderList", box, top, new(0, 80), new(352, 180)), "", 30, Color.white, TextAlign.Left);
         lines.lineSpacing = 1.2f;
-        return lines;
+        // The player's own place, when the five rows above leave it out.
+        var rank = Text(Node("RankLine", box, top, new(0, 262), new(352, 42)), "", 30, Color.FromBytes(0xDE, 0x4D, 0x4E), TextAlign.Left, bold: true);
+        return (lines, rank);
     }
 
     /// <summary>A round badge with the booster's picture and a ring that empties as its time runs out; hidden until it runs.</summary>

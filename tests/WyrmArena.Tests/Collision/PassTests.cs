@@ -75,9 +75,12 @@ public class PassTests
         // Each head's entry in its own cell: p's probe meets o's cell, o's probe meets p's cell.
         grid.AddBodyPart(p.playerID, pSize, new Vector2(49.6f, 50.2f));
         grid.AddBodyPart(o.playerID, oSize, new Vector2(50.4f, 50.2f));
+        (Player killer, Player victim)? told = null;
+        grid.onKill = (killer, victim) => told = (killer, victim);
         grid.CheckPlayerCollisions(players);
         Assert.Equal(dies == "p", p.isDead);
         Assert.Equal(dies == "o", o.isDead);
+        Assert.Equal(dies == "p" ? (o, p) : (p, o), told);
     }
 
     [Fact]

@@ -83,6 +83,27 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void ANameInThreeScriptsIsDrawnWithItsOwnLetters()
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-names-");
+        try
+        {
+            var profile = Path.Combine(folder.FullName, "profile.json");
+            File.WriteAllText(profile, "{\"playerName\": \"Zo\u00EB \u86C7 \u05E9\u05DC\u05D5\u05DD\", \"if\": 1}");
+            var shot = Path.Combine(folder.FullName, "names.png");
+
+            var (code, log) = RunProgram("--screenshot", shot, "--frames", "200", "--seed", "1", "--profile", profile);
+
+            Assert.True(code == 0, log);
+            Assert.DoesNotContain("No installed font has", log);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void ShowcaseDrawsSpritesTextAndTheBorder()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"wyrm-showcase-{Environment.ProcessId}.png");

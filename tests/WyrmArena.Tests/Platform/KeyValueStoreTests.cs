@@ -141,6 +141,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"bestScore\": 1, \"bestScore\": 2}", 2)]
     [InlineData("{\"bestScore\": 3.0}", 3)]
     [InlineData("\uFEFF{\"bestScore\": 4}", 4)]
+    [InlineData("{\"bestScore\": 5, // edited by hand\n}", 5)]
     public void WholeNumbersInAnyJsonSpellingAreTaken(string content, int expected)
     {
         WriteProfile(content);

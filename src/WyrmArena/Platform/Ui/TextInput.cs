@@ -87,7 +87,7 @@ public sealed class TextInput : UiElement
         }
         if (canShow is { } can && !can(codePoint))
         {
-            refusal = $"No font on this computer can show \u201C{rune}\u201D (U+{codePoint:X4}), so it cannot be part of a name.";
+            refusal = $"No font here can show U+{codePoint:X4}, so it cannot be part of a name.";
             return;
         }
         _text += rune.ToString();

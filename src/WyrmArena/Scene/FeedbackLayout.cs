@@ -1,0 +1,27 @@
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+using WyrmArena.Ui;
+using static WyrmArena.Scene.UiKit;
+
+namespace WyrmArena.Scene;
+
+/// <summary>
+/// The match's words over the field: the toast under the booster timers and the line that
+/// says how the snake died. The rank line and the Boost button already hang in the display.
+/// </summary>
+internal static class FeedbackLayout
+{
+    public static FeedbackControls Build(SceneNode canvas)
+    {
+        var layer = Screen("matchFeedback", canvas);
+        var toast = Text(Node("Toast", layer, top, new(0, 150), new(1000, 70)), "", 48, gold, bold: true);
+        var death = Text(Node("DeathLine", layer, centre, new(0, 120), new(1400, 120)), "", 88, Color.white, bold: true);
+        // Snake names are shown as typed: mark-up in one is text, not colour.
+        toast.richText = false;
+        death.richText = false;
+        return new FeedbackControls(toast, death, Label(canvas, "RankLine"), Label(canvas, "FireCaption"),
+            canvas.Find("FireBack")!.GetComponent<UiImage>()!, canvas.Find("FireGlow")!.GetComponent<UiImage>()!);
+    }
+
+    static Label Label(SceneNode canvas, string name) => canvas.Find(name)!.GetComponent<Label>()!;
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+using WyrmArena.Progression;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Ui;
+
+/// <summary>
+/// What the match tells the player beside the numbers: a short toast for "You ate NAME" and
+/// "New best!", the player's own rank under the leaderboard when outside its five rows
+/// ("You: #9"), the Boost button dimmed with "10+" while the snake is too short to burst, and
+/// at death one line saying why ("Hit the border", "Eaten by NAME") before the statistics.
+/// </summary>
+public sealed class MatchFeedback
+{
+    const float ToastSeconds = 2.2f;
+    const float ToastFade = 0.4f;
+    const int BoardRows = 5;
+
+    readonly Runtime runtime;
+    readonly FeedbackControls controls;
+    readonly GUIManagerScript gui;
+    float toastLeft;
+    int shownRank = -1;
+    int bestAtStart;
+    bool bestAnnounced;
+    bool wasInMatch;
+    bool quitting;
+    bool? boostShown;
+    string? killedBy;
+
+    public MatchFeedback(Runtime runtime, FeedbackControls controls, GUIManagerScript gui)
+    {
+        this.runtime = runtime;
+        this.controls = controls;
+        this.gui = gui;
+        controls.toast.text = "";
+        controls.deathLine.text = "";
+        controls.rankLine.text = "";
+    }
+
+    /// <summary>A snake killed another this frame (the collision pass tells).</summary>
+    public void OnKill(Player killer, Player victim)
+    {
+        if (killer.IsPlayer()) Toast("You ate " + victim.name);
+        if (victim.IsPlayer()) killedBy = killer.name;
+    }
+
+    /// <summary>The player left the match from the pause: that is the reason, not the border.</summary>
+    public void OnQuit() => quitting = true;
+
+    public void MyUpdate()
+    {
+        var match = GamePlayManager.instance;
+        bool inMatch = match.gameState == GameState.InGame && match.myPlayer is { isDead: false };
+        if (inMatch && !wasInMatch) MatchStarted();
+        if (!inMatch && wasInMatch) MatchEnded(match.myPlayer);
+        wasInMatch = inMatch;
+        // The line stays through the pause after death and goes when the offer or the statistics come.
+        if (controls.deathLine.text.Length > 0 && gui.mainMenuPanel.activeSelf) controls.deathLine.text = "";
+
+        if (inMatch) Follow(match.myPlayer!, match.allPlayers);
+        FadeToast();
+    }
+
+    void MatchStarted()
+    {
+        bestAtStart = Items.bestScore;
+        bestAnnounced = false;
+        killedBy = null;
+        quitting = false;
+        shownRank = -1;
+        boostShown = null;
+        controls.rankLine.text = "";
+        controls.deathLine.text = "";
+    }
+
+    void MatchEnded(Player? snake)
+    {
+        toastLeft = 0f;
+        controls.toast.text = "";
+        if (snake is not { isDead: true }) return;
+        controls.deathLine.text = quitting ? "You left the match" : killedBy is string name ? "Eaten by " + name : "Hit the border";
+    }
+
+    void Follow(Player snake, List<Player> players)
+    {
+        // A first match has no best to beat; afterwards passing the best is worth a word, once.
+        if (!bestAnnounced && bestAtStart > 0 && snake.maxScore > bestAtStart)
+        {
+            bestAnnounced = true;
+            Toast("New best!");
+        }
+        ShowRank(snake, players);
+        ShowBoost(snake.bodyParts.Count >= snake.minTailCount, snake.minTailCount);
+    }
+
+    void ShowBoost(bool canBurst, int needed)
+    {
+        if (canBurst == boostShown) return;
+        boostShown = canBurst;
+        controls.boostCaption.text = canBurst ? "Boost" : needed.ToString(CultureInfo.InvariantCulture) + "+";
+        controls.boostBack.color = controls.boostBack.color.WithAlpha(canBurst ? 1f : 0.45f);
+        controls.boostGlow.node.SetActive(canBurst);
+    }
+
+    void ShowRank(Player snake, List<Player> players)
+    {
+        int rank = 1;
+        for (int i = 0; i < players.Count; i++)
+            if (!ReferenceEquals(players[i], snake) && !players[i].isDead && players[i].score > snake.score) rank++;
+        if (rank == shownRank) return;
+        shownRank = rank;
+        controls.rankLine.text = rank > BoardRows ? "You: #" + rank.ToString(CultureInfo.InvariantCulture) : "";
+    }
+
+    void Toast(string text)
+    {
+        controls.toast.text = text;
+        toastLeft = ToastSeconds;
+        controls.toast.color = controls.toast.color.WithAlpha(1f);
+    }
+
+    void FadeToast()
+    {
+        if (toastLeft <= 0f) return;
+        toastLeft -= runtime.time.deltaTime;
+        controls.toast.color = controls.toast.color.WithAlpha(Math.Clamp(toastLeft / ToastFade, 0f, 1f));
+        if (toastLeft <= 0f) controls.toast.text = "";
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Ui;
+
+/// <summary>
+/// The whole field in a corner of the display: its border, the player's head turned the way it
+/// goes, every other snake as a dot sized by its length, and a gold ring on the longest. Made
+/// of one picture drawn a few dozen times, placed anew each frame; nothing is made in play.
+/// </summary>
+public sealed class Minimap
+{
+    const float FieldSize = 100f;
+    static readonly Color dotColour = new(1f, 1f, 1f, 0.7f);
+    static readonly Color leaderColour = Color.FromBytes(0xFF, 0xC9, 0x4A);
+
+    readonly MinimapControls controls;
+
+    public Minimap(MinimapControls controls) => this.controls = controls;
+
+    public void MyUpdate()
+    {
+        var match = GamePlayManager.instance;
+        if (!controls.map.activeInHierarchy) return;
+        var players = match.allPlayers;
+        Player? longest = null;
+        int dot = 0;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (p.isDead || p.head is null) continue;
+            if (longest is null || p.length > longest.length) longest = p;
+            if (p.IsPlayer() || dot >= controls.dots.Count) continue;
+            var image = controls.dots[dot++];
+            float size = Math.Clamp(6f + MathF.Sqrt(p.length) * 0.7f, 6f, 24f);
+            image.node.SetActive(true);
+            image.node.localPosition = MapPoint(p.head.Position);
+            image.node.size = new Vector2(size, size);
+            image.color = dotColour;
+        }
+        for (int i = dot; i < controls.dots.Count; i++) controls.dots[i].node.SetActive(false);
+        MarkLongest(longest);
+        ShowPlayer(match.myPlayer);
+    }
+
+    void MarkLongest(Player? longest)
+    {
+        var ring = controls.leaderRing.node;
+        ring.SetActive(longest is not null);
+        if (longest?.head is null) return;
+        ring.localPosition = MapPoint(longest.head.Position);
+        float size = Math.Clamp(16f + MathF.Sqrt(longest.length) * 0.9f, 18f, 36f);
+        ring.size = new Vector2(size, size);
+        controls.leaderRing.color = leaderColour;
+    }
+
+    void ShowPlayer(Player? human)
+    {
+        var marker = controls.player;
+        bool alive = human is { isDead: false, head: not null };
+        marker.node.SetActive(alive);
+        if (!alive) return;
+        if (human!.head!.Sprite?.sprite is SpriteImage head) marker.sprite = head;
+        marker.node.localPosition = MapPoint(human.head.Position);
+        marker.node.localRotation = human.ForwardAngle;
+    }
+
+    /// <summary>A field position as a point of the map, measured from its centre.</summary>
+    Vector3 MapPoint(Vector3 field)
+    {
+        float inner = controls.map.size.X - 2f * controls.margin;
+        return new Vector3((field.X / FieldSize - 0.5f) * inner, (field.Y / FieldSize - 0.5f) * inner, 0);
+    }
+}
