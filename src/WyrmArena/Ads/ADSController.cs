@@ -1,5 +1,6 @@
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Progression;
 using WyrmArena.Ui;
 
 namespace WyrmArena.Ads;
@@ -103,6 +104,13 @@ public sealed class ADSController
     public void ShowIncentivizedAdForDoubleMass()
     {
         adSuccess = () => GamePlayManager.instance.StartGame(true);
+        ShowIncentivizedAd();
+    }
+
+    /// <summary>The experience of the last match, doubled; the offer's popup closes with the credit.</summary>
+    public void ShowIncentivizedAdForDoubleXP()
+    {
+        adSuccess = () => Snake_XpManager.instance.CalculateXPlevel(true);
         ShowIncentivizedAd();
     }
 

@@ -124,6 +124,28 @@ public class AdPacingTests
         Assert.Null(ads.adSuccess);
     }
 
+    [Theory]
+    [InlineData(true, 300, false)]
+    [InlineData(false, 0, true)]
+    public void TheDoubleExperienceControlCreditsTwiceOnlyAfterAWatchedVideo(bool watched, int credited, bool stillOpen)
+    {
+        var gui = host.scene.gui;
+        var xp = host.scene.xpManager;
+        xp.ResetValuesForStart();
+        xp.gameStartTime = host.runtime.time.time - 100f;
+        for (int i = 0; i < 3; i++) xp.AddKill();
+        xp.CalculateXPtoAdd();
+        host.ads.closeImmediately = false;
+        int before = Items.currentInterXp;
+
+        gui.yesDoubleXpBtn.Click();
+        host.Run(watched ? 5 * 60 : 60);
+        host.ads.Close();
+
+        Assert.Equal(credited, Items.currentInterXp - before);
+        Assert.Equal(stillOpen, gui.doubleXpPopup.activeSelf);
+    }
+
     [Fact]
     public void TheEndOfAMatchAsksForTheInterstitialOnceTheMenuIsBack()
     {
