@@ -136,9 +136,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         try
         {
             using var stream = openRead(target);
-            using var copy = new MemoryStream();
+            using var copy = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, Array.MaxLength) : 0);
             stream.CopyTo(copy);
-            bytes = copy.ToArray();
+            bytes = copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
