@@ -46,8 +46,14 @@ public sealed class ADSController
     {
         ads.Initialize();
         timeCheckStart(startGameDelayTime);
-        // A player is not offered a video that cannot be shown.
-        screens.SetVideoButton(isIncentivizedAvailable());
+        // A player is not offered a video that cannot be shown, also after turning videos off or on.
+        RefreshVideoButton();
+        runtime.settings.changed += RefreshVideoButton;
+    }
+
+    void RefreshVideoButton()
+    {
+        if (!ads.isShowing) screens.SetVideoButton(isIncentivizedAvailable());
     }
 
     /// <summary>A quiet time of <paramref name="delayTime"/> seconds from now replaces any running one.</summary>

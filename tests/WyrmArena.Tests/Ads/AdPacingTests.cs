@@ -70,6 +70,19 @@ public class AdPacingTests
         Assert.Equal((0, 1), (ads.rewardedCompleted, ads.rewardedClosedEarly));
     }
 
+    [Fact]
+    public void TheVideoButtonFollowsWhetherVideosCanBeShownWhenASettingChanges()
+    {
+        var button = host.scene.gui.videoButton!;
+        Assert.True(button.activeSelf);
+        host.ads.rewardedAvailable = false;
+        host.runtime.settings.rewardedOffers = false;
+        Assert.False(button.activeSelf);
+        host.ads.rewardedAvailable = true;
+        host.runtime.settings.rewardedOffers = true;
+        Assert.True(button.activeSelf);
+    }
+
     [Theory]
     [InlineData(true, "X", "Closed rewarded from: X -> Completed True")]
     [InlineData(false, "Wyrm Arena", "Closed rewarded from: Wyrm Arena -> Completed False")]
