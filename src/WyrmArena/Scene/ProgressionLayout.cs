@@ -62,16 +62,22 @@ internal static class ProgressionLayout
         return new SkinButton(button, kafa, govde, kuyruk);
     }
 
-    /// <summary>The offer sits over the foot of the statistics card, where its Continue button is.</summary>
-    public static DoubleXpOffer BuildDoubleXpOffer(SceneNode canvas)
+    /// <summary>
+    /// The offer lies over the foot of the statistics card, where its Continue button is, and
+    /// a clear layer over the rest keeps Continue from being reached until the offer is answered.
+    /// </summary>
+    public static DoubleXpOffer BuildDoubleXpOffer(SceneNode canvas, SceneNode statisticsCard)
     {
-        var panel = Node("doubleXpPopup", canvas, centre, new(0, -246), new(680, 190));
-        Panel(panel, panelSolidFill, 0.2f, border: 2f).raycastTarget = true;
-        Text(Node("DoubleXpCaption", panel, topLeft, new(40, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
-        var earned = Text(Node("earnedXPTxtOnDoublePopup", panel, bottomLeft, new(40, 42), new(230, 80)), "+0 XP", 50, gold, TextAlign.Left, bold: true);
+        var panel = Screen("doubleXpPopup", canvas);
+        Panel(Screen("DoubleXpShield", panel), Color.clear, 0f).raycastTarget = true;
+        var foot = statisticsCard.localPosition.Y - statisticsCard.size.Y / 2f + 64f;
+        var card = Node("DoubleXpCard", panel, centre, new(statisticsCard.localPosition.X, foot), new(680, 190));
+        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        Text(Node("DoubleXpCaption", card, topLeft, new(40, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
+        var earned = Text(Node("earnedXPTxtOnDoublePopup", card, bottomLeft, new(40, 42), new(230, 80)), "+0 XP", 50, gold, TextAlign.Left, bold: true);
 
-        var yes = OfferButton(panel, "YesDoubleXp", 236, accent, ink, "with a video", out var yesText);
-        var no = OfferButton(panel, "NoDoubleXp", 30, quiet, Color.white, "collect", out var noText);
+        var yes = OfferButton(card, "YesDoubleXp", 236, accent, ink, "with a video", out var yesText);
+        var no = OfferButton(card, "NoDoubleXp", 30, quiet, Color.white, "collect", out var noText);
         panel.SetActive(false);
         return new DoubleXpOffer(panel, earned, yesText, noText, yes, no);
     }
