@@ -65,7 +65,8 @@ internal static class ProgressionLayout
     /// <summary>The offer sits over the foot of the statistics card, where its Continue button is.</summary>
     public static DoubleXpOffer BuildDoubleXpOffer(SceneNode canvas)
     {
-        var panel = Node("doubleXpPopup", canvas, centre, new(0, -246), new(680, 190));
+        // The statistics card sits below the title, so the offer follows it down.
+        var panel = Node("doubleXpPopup", canvas, centre, new(0, -246 - BelowTitle), new(680, 190));
         Panel(panel, panelSolidFill, 0.2f, border: 2f).raycastTarget = true;
         Text(Node("DoubleXpCaption", panel, topLeft, new(40, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
         var earned = Text(Node("earnedXPTxtOnDoublePopup", panel, bottomLeft, new(40, 42), new(260, 80)), "+0 XP", 58, gold, TextAlign.Left, bold: true);
