@@ -51,6 +51,7 @@ sealed class ArenaRun(int seed)
             ["gen0Collections"] = GC.CollectionCount(0) - collections,
             ["aiDeaths"] = gamePlay.aiDeaths,
             ["gridBodyEntries"] = host.scene.grid.CountEntries().body,
+            ["deadPellets"] = host.scene.grid.CountEntries().dead,
             ["managedHeapBytes"] = GC.GetTotalMemory(forceFullCollection: true),
         };
     }

@@ -92,6 +92,7 @@ public sealed class DesktopHost
     static void ApplySettings(PlayerSettings settings, IDesktopAudio audio, DesktopAds ads)
     {
         ads.interstitialsOn = settings.interstitials;
+        ads.rewardedAllowed = settings.rewardedOffers;
         audio.SetVolumes(settings.musicLevel, settings.effectsLevel);
         WindowPlacement.Follow(settings);
     }

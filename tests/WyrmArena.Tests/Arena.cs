@@ -48,7 +48,7 @@ public static class Arena
     {
         grid.AddEateableToMap(new Vector3(x, y, 0), type, new WyrmArena.Platform.SceneNode("food"));
         var cell = grid.CellOf(type == EatableType.deadEatable ? Math.Clamp(x, 0, 99) : x, type == EatableType.deadEatable ? Math.Clamp(y, 0, 99) : y);
-        return cell[^1];
+        return cell.food[^1];
     }
 
     public static int Count(CollisionSystemManager grid, EatableType type)

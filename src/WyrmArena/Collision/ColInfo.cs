@@ -24,6 +24,9 @@ public sealed class ColInfo
     public SceneNode? go;
     public Vector2 Position;
 
+    /// <summary>When the entry entered its cell, by the grid's running count (the order of a cell's two lists).</summary>
+    internal long order;
+
     /// <summary>A body entry.</summary>
     public ColInfo(int playerID, float size, Vector2 position) => SetBody(playerID, size, position);
 

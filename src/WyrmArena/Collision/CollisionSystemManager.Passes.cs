@@ -83,10 +83,10 @@ public sealed partial class CollisionSystemManager
                 for (int row = y0; row <= y1; row++)
                 {
                     var cell = map[col + resolution * row];
-                    for (int k = 0; k < cell.Count; k++)
+                    var food = cell.food;
+                    for (int k = 0; k < food.Count; k++)
                     {
-                        var e = cell[k];
-                        if (!e.isStatic) continue;
+                        var e = food[k];
                         float reach = e.size * 0.5f + head.Scale * 0.5f;
                         var ep = e.go is not null ? e.go.position : new Vector3(e.Position, 0);
                         float dx = ep.X - hx, dy = ep.Y - hy;
@@ -102,8 +102,7 @@ public sealed partial class CollisionSystemManager
                         else
                         {
                             Pool_Manager.instance.AddEjectedMassesToPool(e.go!);
-                            cell.RemoveAt(k);
-                            Release(e);
+                            RemoveFoodAt(cell, k);
                         }
                         k--;
                     }

@@ -1,38 +1,52 @@
 using System.Numerics;
+using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Snake;
 
 namespace WyrmArena.Collision;
 
 /// <summary>
-/// The spatial grid of the field: 100 × 100 cells of one unit, each an ordered list of food
-/// entries and the recent head positions of every snake. The collision passes
-/// and the probes are in the other files of this class.
+/// The spatial grid of the field: 100 × 100 cells of one unit, each holding, in order, food
+/// entries and the recent head positions of every living snake. The collision passes and the
+/// probes are in the other files of this class.
 /// </summary>
 public sealed partial class CollisionSystemManager
 {
     public const int FoodPelletCount = 300;
-    const int CellCapacity = 64;
-    const int PrefilledEntries = 24_000;
+
+    /// <summary>
+    /// Entry records made at start: the 300 pellets, every dead-body pellet object there is, and
+    /// the living snakes' footprints of a busy arena. Entries that leave a cell come back to the
+    /// free stack.
+    /// </summary>
+    static int PrefilledEntries =>
+        FoodPelletCount + Pool_Manager.EjectedMassPoolSize + Pool_Manager.EjectedMassReserve + 200 * GamePlayManager.enemyCount;
 
     public static CollisionSystemManager instance { get; private set; } = null!;
 
     public readonly int resolution = 100;
-    public readonly List<ColInfo>[] map;
+    public readonly GridCell[] map;
 
-    /// <summary>
-    /// Free entry records. Entries that leave a cell come back here; the body entries of dead
-    /// snakes never leave their cells, so the stack is pre-filled to cover them for a long run.
-    /// </summary>
     readonly Stack<ColInfo> freeEntries;
 
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
     readonly Footprints footprints = new();
 
-    public CollisionSystemManager(int prefilledEntries = PrefilledEntries)
+    /// <summary>The insertion stamp of the next entry.</summary>
+    long nextOrder;
+
+    public CollisionSystemManager() : this(PrefilledEntries)
     {
-        map = new List<ColInfo>[resolution * resolution];
-        for (int i = 0; i < map.Length; i++) map[i] = new List<ColInfo>(CellCapacity);
+    }
+
+    public CollisionSystemManager(int prefilledEntries)
+    {
+        map = new GridCell[resolution * resolution];
+        for (int i = 0; i < map.Length; i++)
+        {
+            int column = i % resolution, row = i / resolution;
+            map[i] = new GridCell(onBorder: column == 0 || row == 0 || column == resolution - 1 || row == resolution - 1);
+        }
         freeEntries = new Stack<ColInfo>(prefilledEntries);
         for (int i = 0; i < prefilledEntries; i++) freeEntries.Push(new ColInfo());
     }
@@ -52,7 +66,13 @@ public sealed partial class CollisionSystemManager
 
     ColInfo Rent()
     {
-        if (freeEntries.Count > 0) return freeEntries.Pop();
+        var entry = freeEntries.Count > 0 ? freeEntries.Pop() : Created();
+        entry.order = nextOrder++;
+        return entry;
+    }
+
+    ColInfo Created()
+    {
         entriesCreated++;
         return new ColInfo();
     }
@@ -64,7 +84,7 @@ public sealed partial class CollisionSystemManager
     }
 
     /// <summary>The cell of a point: each coordinate truncated toward zero, then clamped to 0..99.</summary>
-    public List<ColInfo> CellOf(float x, float y) => map[CellIndex(x) + resolution * CellIndex(y)];
+    public GridCell CellOf(float x, float y) => map[CellIndex(x) + resolution * CellIndex(y)];
 
     static int CellIndex(float v)
     {
@@ -73,7 +93,7 @@ public sealed partial class CollisionSystemManager
     }
 
     /// <summary>Cell (i, j) of the grid; none outside it.</summary>
-    public List<ColInfo>? GetCell(int i, int j) =>
+    public GridCell? GetCell(int i, int j) =>
         i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1 ? null : map[i + resolution * j];
 
     /// <summary>A food pellet at a random whole point of 1..98 on both axes, reusing <paramref name="go"/> if given.</summary>
@@ -92,13 +112,14 @@ public sealed partial class CollisionSystemManager
             case EatableType.randomEatable:
                 gob ??= Pool_Manager.instance.SpawnEatableObject(pos);
                 gob.position = pos;
-                map[(int)pos.X + resolution * (int)pos.Y].Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                // Not clamped: every caller passes a whole point of 1..98.
+                map[(int)pos.X + resolution * (int)pos.Y].food.Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
                 break;
             case EatableType.deadEatable:
                 pos = new Vector3(Math.Clamp(pos.X, 0f, 99f), Math.Clamp(pos.Y, 0f, 99f), 0f);
                 gob ??= Pool_Manager.instance.SpawnEjectedMass(pos);
                 gob.position = pos;
-                map[(int)pos.X + resolution * (int)pos.Y].Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                map[(int)pos.X + resolution * (int)pos.Y].food.Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
                 break;
         }
     }
@@ -106,22 +127,30 @@ public sealed partial class CollisionSystemManager
     /// <summary>Removes this very record (identity) from its cell; the food object is not touched.</summary>
     public void RemoveEatableFromMap(ColInfo col)
     {
-        var cell = CellOf(col.Position.X, col.Position.Y);
+        var food = CellOf(col.Position.X, col.Position.Y).food;
         bool removed = false;
-        for (int i = 0; i < cell.Count; i++)
+        for (int i = 0; i < food.Count; i++)
         {
-            if (!ReferenceEquals(cell[i], col)) continue;
-            cell.RemoveAt(i);
+            if (!ReferenceEquals(food[i], col)) continue;
+            food.RemoveAt(i);
             i--;
             removed = true;
         }
         if (removed) Release(col);
     }
 
+    /// <summary>Takes the food entry at <paramref name="index"/> of a cell's food list out of the grid.</summary>
+    void RemoveFoodAt(GridCell cell, int index)
+    {
+        var entry = cell.food[index];
+        cell.food.RemoveAt(index);
+        Release(entry);
+    }
+
     public void AddBodyPart(int playerID, float size, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
-        map[index].Add(Rent().SetBody(playerID, size, position));
+        map[index].bodies.Add(Rent().SetBody(playerID, size, position));
         footprints.Wrote(playerID, index);
     }
 
@@ -148,30 +177,35 @@ public sealed partial class CollisionSystemManager
     {
         for (int c = 0; c < map.Length; c++)
         {
-            var cell = map[c];
-            for (int k = 0; k < cell.Count; k++) Release(cell[k]);
-            cell.Clear();
+            ReleaseAll(map[c].food);
+            ReleaseAll(map[c].bodies);
         }
         footprints.ForgetAll();
     }
 
+    void ReleaseAll(List<ColInfo> entries)
+    {
+        for (int k = 0; k < entries.Count; k++) Release(entries[k]);
+        entries.Clear();
+    }
+
     void RemoveEntriesOf(int playerID, int index)
     {
-        var cell = map[index];
+        var bodies = map[index].bodies;
         int kept = 0;
-        int count = cell.Count;
+        int count = bodies.Count;
         for (int i = 0; i < count; i++)
         {
-            var e = cell[i];
+            var e = bodies[i];
             if (e.playerID == playerID)
             {
                 Release(e);
                 continue;
             }
-            if (kept != i) cell[kept] = e;
+            if (kept != i) bodies[kept] = e;
             kept++;
         }
-        if (kept < count) cell.RemoveRange(kept, count - kept);
+        if (kept < count) bodies.RemoveRange(kept, count - kept);
     }
 
     /// <summary>Appends every food entry of the square of cells within <paramref name="range"/> of the point, column by column.</summary>
@@ -184,9 +218,8 @@ public sealed partial class CollisionSystemManager
         {
             for (int j = y0; j <= y1; j++)
             {
-                var cell = map[i + resolution * j];
-                for (int k = 0; k < cell.Count; k++)
-                    if (cell[k].isStatic) bullets.Add(cell[k]);
+                var food = map[i + resolution * j].food;
+                for (int k = 0; k < food.Count; k++) bullets.Add(food[k]);
             }
         }
     }
@@ -195,17 +228,14 @@ public sealed partial class CollisionSystemManager
     public bool BorderCheck(int i, int j, int id)
     {
         if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return true;
-        var cell = map[i + resolution * j];
-        int last = cell.Count > 0 ? cell[^1].playerID : -1;
-        return last == id;
+        return map[i + resolution * j].LastPlayerID() == id;
     }
 
     /// <summary>0 outside the grid; the id of another snake whose body entry is the cell's last entry; else -1.</summary>
     public int BorderOrPlayerCheck(int i, int j, int id)
     {
         if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return 0;
-        var cell = map[i + resolution * j];
-        int last = cell.Count > 0 ? cell[^1].playerID : -1;
+        int last = map[i + resolution * j].LastPlayerID();
         return last == id ? -1 : last;
     }
 
@@ -216,11 +246,10 @@ public sealed partial class CollisionSystemManager
         for (int c = 0; c < map.Length; c++)
         {
             var cell = map[c];
-            for (int k = 0; k < cell.Count; k++)
+            body += cell.bodies.Count;
+            for (int k = 0; k < cell.food.Count; k++)
             {
-                var e = cell[k];
-                if (!e.isStatic) body++;
-                else if (e.eateabType == EatableType.randomEatable) food++;
+                if (cell.food[k].eateabType == EatableType.randomEatable) food++;
                 else dead++;
             }
         }

@@ -7,7 +7,7 @@ namespace WyrmArena.Collision;
 /// </summary>
 sealed class Footprints
 {
-    const int CellsPerSnake = 256;
+    const int CellsPerSnake = 512;
 
     readonly Dictionary<int, HashSet<int>> bySnake = new(64);
     readonly Stack<HashSet<int>> spare = new();

@@ -24,9 +24,9 @@ public sealed partial class EnemyControl : Player
     public bool isFire;
 
     /// <summary>Room reserved in a new snake's lists and trail, so that its growth allocates nothing.</summary>
-    const int ReservedSegments = 128;
-    const int ReservedTrailPoints = 96;
-    const int ReservedNearObjects = 1024;
+    const int ReservedSegments = 256;
+    const int ReservedTrailPoints = 256;
+    const int ReservedNearObjects = 4096;
 
     public EnemyControl()
     {
@@ -112,12 +112,25 @@ public sealed partial class EnemyControl : Player
     internal void TurnHeadPictureForTest() => TurnHeadPicture(TurnRate);
 
     /// <summary>Unsigned angle in degrees between two vectors; 0 when either is (nearly) zero.</summary>
-    public static float Angle(Vector2 from, Vector2 to)
+    public static float Angle(Vector2 from, Vector2 to) => MathF.Acos(Cosine(from, to)) * 57.29578f;
+
+    /// <summary>
+    /// <see cref="Angle"/> where it is under 45 degrees, and 90 where it is surely not: the eating
+    /// decision compares angles only with 45 or less, and the arc cosine is the dear part.
+    /// </summary>
+    static float AngleWithin45(Vector2 from, Vector2 to)
+    {
+        float cosine = Cosine(from, to);
+        // cos 45° is 0.7071: below 0.7 the angle is over 45.5 degrees.
+        return cosine < 0.7f ? 90f : MathF.Acos(cosine) * 57.29578f;
+    }
+
+    /// <summary>The cosine of the angle between two vectors, clamped to [-1, 1]; 1 when either is (nearly) zero.</summary>
+    static float Cosine(Vector2 from, Vector2 to)
     {
         float denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
-        if (denominator < 1e-15f) return 0f;
-        float dot = Math.Clamp(Vector2.Dot(from, to) / denominator, -1f, 1f);
-        return MathF.Acos(dot) * 57.29578f;
+        if (denominator < 1e-15f) return 1f;
+        return Math.Clamp(Vector2.Dot(from, to) / denominator, -1f, 1f);
     }
 
     /// <summary>The eating decision: steer to remains ahead, else a pellet ahead, else the nearest pellet.</summary>
@@ -139,7 +152,7 @@ public sealed partial class EnemyControl : Player
             var e = nearObjects[i];
             var offset = new Vector2(e.Position.X - hp.X, e.Position.Y - hp.Y);
             float distance = offset.Length();
-            float angle = Angle(offset, heading);
+            float angle = AngleWithin45(offset, heading);
             if (e.eateabType == EatableType.deadEatable && angle < remainsAngle && distance < remainsDistance)
             {
                 remains = e;

@@ -260,28 +260,45 @@ public sealed class GamePlayManager
         SpawnAI(label);
     }
 
+    /// <summary>A spawn point lies at least this far from every head.</summary>
+    public const float SpawnDistance = 6f;
+
+    /// <summary>From this many snakes on, spawn candidates are tested against nearby heads only.</summary>
+    const int BinnedFrom = 32;
+
+    HeadBins? headBins;
+
     /// <summary>A spawn point in [10, 90]² at least 6 units from every head, or an untested one after 2500 tries.</summary>
     public Vector2 GetUniquePosition()
     {
         var random = runtime.random;
+        var bins = allPlayers.Count >= BinnedFrom ? FilledHeadBins() : null;
         for (int attempt = 0; attempt < 2500; attempt++)
         {
             float x = random.Range(10f, 90f);
             float y = random.Range(10f, 90f);
-            bool rejected = false;
-            for (int i = allPlayers.Count - 1; i >= 0; i--)
-            {
-                var h = allPlayers[i].head!.Position;
-                float dx = x - h.X, dy = y - h.Y;
-                if (dx * dx + dy * dy < 36f)
-                {
-                    rejected = true;
-                    break;
-                }
-            }
+            bool rejected = bins?.AnyNear(x, y) ?? AnyHeadNear(x, y);
             if (!rejected) return new Vector2(x, y);
         }
         return new Vector2(random.Range(10, 90), random.Range(10, 90));
+    }
+
+    bool AnyHeadNear(float x, float y)
+    {
+        for (int i = allPlayers.Count - 1; i >= 0; i--)
+        {
+            var h = allPlayers[i].head!.Position;
+            float dx = x - h.X, dy = y - h.Y;
+            if (dx * dx + dy * dy < SpawnDistance * SpawnDistance) return true;
+        }
+        return false;
+    }
+
+    HeadBins FilledHeadBins()
+    {
+        if (headBins is null || headBins.capacity < allPlayers.Count) headBins = new HeadBins(Math.Max(allPlayers.Count, enemyCount + 1));
+        headBins.Fill(allPlayers);
+        return headBins;
     }
 
     /// <summary>The first snake of <see cref="allPlayers"/> with that id, or none.</summary>

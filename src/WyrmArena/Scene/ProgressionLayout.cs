@@ -39,7 +39,7 @@ internal static class ProgressionLayout
         Panel(track, quiet, 0.5f);
         var bar = Panel(Screen("currentInterXpProgresImage", track), accent, 0.5f);
         bar.fillMethod = FillMethod.Horizontal;
-        var xp = Text(Node("currentInterXpText", track, top, new(-30, -48), new(240, 40)), "0", 32, Color.white, TextAlign.Right, bold: true);
+        var xp = Text(Node("currentInterXpText", track, top, new(-150, -48), new(240, 40)), "0", 32, Color.white, TextAlign.Right, bold: true);
         Text(Node("XpSlash", track, top, new(0, -48), new(40, 40)), "/", 32, muted);
         var limit = Text(Node("nextXpLevelText", track, top, new(150, -48), new(240, 40)), "0", 32, muted, TextAlign.Left, bold: true);
         Text(Node("XpCaption", track, topRight, new(0, -48), new(80, 40)), "XP", 28, muted, TextAlign.Right);
@@ -69,7 +69,7 @@ internal static class ProgressionLayout
         var panel = Node("doubleXpPopup", canvas, centre, new(0, -246 - BelowTitle), new(680, 190));
         Panel(panel, panelSolidFill, 0.2f, border: 2f).raycastTarget = true;
         Text(Node("DoubleXpCaption", panel, topLeft, new(40, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
-        var earned = Text(Node("earnedXPTxtOnDoublePopup", panel, bottomLeft, new(40, 42), new(260, 80)), "+0 XP", 58, gold, TextAlign.Left, bold: true);
+        var earned = Text(Node("earnedXPTxtOnDoublePopup", panel, bottomLeft, new(40, 42), new(230, 80)), "+0 XP", 50, gold, TextAlign.Left, bold: true);
 
         var yes = OfferButton(panel, "YesDoubleXp", 236, accent, ink, "with a video", out var yesText);
         var no = OfferButton(panel, "NoDoubleXp", 30, quiet, Color.white, "collect", out var noText);
@@ -110,15 +110,15 @@ internal static class ProgressionLayout
         var earnedSkin = Picture(earnedNode, InterfaceSprites.circle, Color.white);
         Text(Node("NewSkinCaption", earnedNode, bottom, new(0, -40), new(400, 40)), "New skin, worn from your next match", 28, accent, bold: true);
 
-        Text(Node("ReachedCaption", card, top, new(-70, 388), new(300, 64)), "Level", 50, Color.white, TextAlign.Right);
-        var level = Text(Node("reachedXpLevelText", card, top, new(90, 380), new(200, 76)), "1", 68, gold, TextAlign.Left, bold: true);
+        Text(Node("ReachedCaption", card, top, new(-160, 384), new(300, 64)), "Level", 50, Color.white, TextAlign.Right);
+        var level = Text(Node("reachedXpLevelText", card, top, new(110, 376), new(200, 76)), "1", 68, gold, TextAlign.Left, bold: true);
 
-        var coinIcon = Node("LevelUpCoin", card, top, new(-60, 468), new(64, 64));
+        var coinIcon = Node("LevelUpCoin", card, top, new(-70, 462), new(64, 64));
         Picture(coinIcon, InterfaceSprites.coin, Color.white);
-        var reward = Text(Node("rewordForNewXpLevelText", card, top, new(80, 462), new(220, 76)), "0", 60, gold, TextAlign.Left, bold: true);
+        var reward = Text(Node("rewordForNewXpLevelText", card, top, new(76, 456), new(200, 76)), "0", 60, gold, TextAlign.Left, bold: true);
         var coins = coinIcon.AddComponent(new ParticleEffect(random, 28) { sprite = InterfaceSprites.coin, particleSize = 46f, speed = 780f });
 
-        var group = Node("nextSkinGos", card, top, new(0, 552), new(640, 96));
+        var group = Node("nextSkinGos", card, top, new(0, 536), new(640, 92));
         Panel(group, quiet, 0.3f);
         var nextSkin = Picture(Node("newxtXpSkinImage", group, left, new(18, 0), new(80, 80)), InterfaceSprites.circle, Color.white);
         nextSkin.angle = -90f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Match;
 using WyrmArena.Platform;
 
 namespace WyrmArena.Snake;
@@ -12,7 +13,23 @@ namespace WyrmArena.Snake;
 public sealed class Pool_Manager
 {
     public const int BodyPartPoolSize = 350;
+
+    /// <summary>
+    /// Segment objects made at scene start besides the pool, for when the pool runs dry: enough
+    /// for the segments of every computer snake of a busy arena, so that a long session makes none.
+    /// </summary>
+    public static int BodyPartReserve => Math.Max(0, 40 * GamePlayManager.enemyCount - BodyPartPoolSize);
+
     public const int EjectedMassPoolSize = 750;
+
+    /// <summary>
+    /// Dead-body pellet objects made at scene start besides the pool, for when the pool runs dry.
+    /// Pellets dropped in the outermost unit of the field are seldom eaten (a head there dies at
+    /// the border), so their number creeps up over the hours: about 8,000 objects serve a day of
+    /// 15 computer snakes. A reserve object is hidden until it is first taken, and draws its
+    /// picture then, as a newly made one would.
+    /// </summary>
+    public static int EjectedMassReserve => Math.Min(32_000, 540 * GamePlayManager.enemyCount) - EjectedMassPoolSize;
 
     /// <summary>Where free objects wait, outside the field.</summary>
     public static readonly Vector3 ParkingPoint = new(200, 200, 0);
@@ -20,7 +37,7 @@ public sealed class Pool_Manager
     public static Pool_Manager instance { get; private set; } = null!;
 
     readonly Platform.Scene scene;
-    readonly Stack<BodyPart> freeRecords = new(BodyPartPoolSize);
+    readonly Stack<BodyPart> freeRecords = new();
 
     public Pool_Manager(Platform.Scene scene, Template eatableObject, List<SpriteImage> eatableSprites, Template bodyPart, Template ejectedMass, List<SpriteImage> ejectedSprites)
     {
@@ -42,33 +59,57 @@ public sealed class Pool_Manager
     /// <summary>Free body-segment objects, last returned on top.</summary>
     public Stack<SceneNode> bodyParts { get; private set; } = new();
 
+    /// <summary>Objects made ahead and never used yet (a reserve pellet has no picture chosen).</summary>
+    readonly Stack<SceneNode> reserveSegments = new(), reservePellets = new();
+
     /// <summary>Free dead-body pellet objects, last returned on top.</summary>
     public Stack<SceneNode> ejectedMasses { get; private set; } = new();
 
-    /// <summary>Scene start: 350 segment objects and 750 dead-body pellet objects, parked.</summary>
+    /// <summary>Scene start: the segment objects and dead-body pellet objects, parked.</summary>
     public void Start()
     {
-        bodyParts = new Stack<SceneNode>(BodyPartPoolSize);
-        for (int i = 0; i < BodyPartPoolSize; i++)
+        int segments = BodyPartPoolSize + BodyPartReserve, pellets = EjectedMassPoolSize, reserve = EjectedMassReserve;
+        bodyParts = new Stack<SceneNode>(segments);
+        freeRecords.EnsureCapacity(segments);
+        for (int i = 0; i < segments; i++)
         {
             var go = bodyPart.Instantiate(scene, ParkingPoint);
             go.position = ParkingPoint;
-            bodyParts.Push(go);
+            if (i < BodyPartPoolSize) bodyParts.Push(go);
+            else Reserve(go, reserveSegments);
             freeRecords.Push(new BodyPart());
         }
-        ejectedMasses = new Stack<SceneNode>(EjectedMassPoolSize);
-        for (int i = 0; i < EjectedMassPoolSize; i++)
+        ejectedMasses = new Stack<SceneNode>(pellets + reserve);
+        for (int i = 0; i < pellets; i++)
         {
             var go = ejectedMass.Instantiate(scene, ParkingPoint);
             SetRandomImage(go, ejectedSprites);
             go.position = ParkingPoint;
             ejectedMasses.Push(go);
         }
+        reservePellets.EnsureCapacity(reserve);
+        for (int i = 0; i < reserve; i++) Reserve(ejectedMass.Instantiate(scene, ParkingPoint), reservePellets);
+    }
+
+    /// <summary>A reserve object is hidden, so that drawing passes over it at once.</summary>
+    static void Reserve(SceneNode go, Stack<SceneNode> reserve)
+    {
+        go.SetActive(false);
+        reserve.Push(go);
+    }
+
+    /// <summary>The next reserve object, shown, or none when the reserve is used up.</summary>
+    static SceneNode? TakeReserve(Stack<SceneNode> reserve)
+    {
+        if (reserve.Count == 0) return null;
+        var go = reserve.Pop();
+        go.SetActive(true);
+        return go;
     }
 
     public SceneNode SpawnBodyPart(Vector3 position)
     {
-        var go = bodyParts.Count > 0 ? bodyParts.Pop() : bodyPart.Instantiate(scene, position);
+        var go = bodyParts.Count > 0 ? bodyParts.Pop() : TakeReserve(reserveSegments) ?? bodyPart.Instantiate(scene, position);
         go.position = position;
         return go;
     }
@@ -83,7 +124,7 @@ public sealed class Pool_Manager
     public SceneNode SpawnEjectedMass(Vector3 position)
     {
         if (ejectedMasses.Count > 0) return ejectedMasses.Pop();
-        var go = ejectedMass.Instantiate(scene, position);
+        var go = TakeReserve(reservePellets) ?? ejectedMass.Instantiate(scene, position);
         SetRandomImage(go, ejectedSprites);
         go.position = position;
         return go;

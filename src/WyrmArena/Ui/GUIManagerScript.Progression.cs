@@ -67,7 +67,6 @@ public sealed partial class GUIManagerScript
     {
         noDoubleXpBtn.onClick = () => Snake_XpManager.instance.CalculateXPlevel(false);
         skinButton.onClick = skinShop.Open;
-        yesDoubleXpBtn.interactable = false;
         closeBtnLevelReached.onClick = () => popUpxpLevelReached.SetActive(false);
         doubleXpPopup.SetActive(false);
         popUpxpLevelReached.SetActive(false);

@@ -98,7 +98,7 @@ public sealed class SkinShop
         var grid = shownGrid;
         // At scroll 0 the grid's left edge meets the view's; a grid narrower than the view sits in its middle.
         float x = grid.size.X <= viewWidth ? 0f : (grid.size.X - viewWidth) / 2f - scroll;
-        grid.localPosition = new Vector3(x, 0, 0);
+        grid.localPosition = new Vector3(x, grid.localPosition.Y, 0);
     }
 
     /// <summary>Scrolls the least that shows the whole tile.</summary>

@@ -29,13 +29,12 @@ public class GridTests
         var grid = Grid();
         var node = new SceneNode("pellet");
         grid.AddEateableToMap(new Vector3(-0.2f, 100.3f, 0), EatableType.deadEatable, node);
-        var cell = grid.map[0 + 100 * 99];
-        Assert.Single(cell);
-        Assert.Equal(new Vector2(0, 99), cell[0].Position);
+        var entry = Assert.Single(grid.map[0 + 100 * 99]);
+        Assert.Equal(new Vector2(0, 99), entry.Position);
         Assert.Equal(new Vector3(0, 99, 0), node.position);
-        Assert.True(cell[0].isStatic);
-        Assert.Equal(-1, cell[0].playerID);
-        Assert.Equal(0.5f, cell[0].size);
+        Assert.True(entry.isStatic);
+        Assert.Equal(-1, entry.playerID);
+        Assert.Equal(0.5f, entry.size);
     }
 
     [Fact]
@@ -50,7 +49,7 @@ public class GridTests
         grid.AddBodyPart(5, 1f, at);
         grid.AddBodyPart(7, 2f, at);
         grid.RemoveBodyPart(5, new Vector2(10.9f, 10.1f));
-        var cell = grid.CellOf(10, 10);
+        var cell = grid.CellOf(10, 10).ToList();
         Assert.Equal(3, cell.Count);
         Assert.Equal(7, cell[0].playerID);
         Assert.True(cell[1].isStatic);
@@ -93,7 +92,7 @@ public class GridTests
         Assert.Equal(2, found.Count);
     }
 
-    public enum Last { Empty, Own, Other, FoodAfterOther, OtherAfterFood }
+    public enum Last { Empty, Own, Other, FoodAfterOther, OtherAfterFood, OtherAfterEatenFood }
 
     [Theory]
     [InlineData(Last.Empty, false, -1)]
@@ -101,6 +100,7 @@ public class GridTests
     [InlineData(Last.Other, false, 3)]
     [InlineData(Last.FoodAfterOther, false, -1)]
     [InlineData(Last.OtherAfterFood, false, 3)]
+    [InlineData(Last.OtherAfterEatenFood, false, 3)]
     public void CellTestsLookOnlyAtTheLastEntry(Last content, bool blocks, int named)
     {
         var grid = Grid();
@@ -123,6 +123,10 @@ public class GridTests
             case Last.OtherAfterFood:
                 grid.AddEateableToMap(food, EatableType.randomEatable, new SceneNode("f"));
                 grid.AddBodyPart(3, 1f, at);
+                break;
+            case Last.OtherAfterEatenFood:
+                grid.AddBodyPart(3, 1f, at);
+                grid.RemoveEatableFromMap(Arena.Food(grid, food.X, food.Y, EatableType.randomEatable));
                 break;
         }
         Assert.Equal(blocks, grid.BorderCheck(30, 40, 9));

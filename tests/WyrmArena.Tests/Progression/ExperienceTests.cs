@@ -42,6 +42,7 @@ public class ExperienceTests
         var host = Road.Started(level: 1, xp: 0, limits: string.Join('\n', Enumerable.Repeat(1000, 101)));
         var gui = host.scene.gui;
         EndMatch(host, 100f, 3);
+        host.ads.rewardedAvailable = false;
 
         gui.yesDoubleXpBtn.Click();
         Assert.Equal(0, Items.currentInterXp);

@@ -138,7 +138,8 @@ public class SkinShopTests
     {
         var host = Road.Started(coins: 100_000);
         var shop = host.scene.gui.skinShop;
-        var last = host.scene.skinManager.premiumSkinItems[^1];
+        // The last tile wears the rate-to-unlock cover; the one before it is as far out of view.
+        var last = host.scene.skinManager.premiumSkinItems[^2];
         host.scene.gui.skinButton.Click();
 
         Assert.True(shop.isOpen);

@@ -1,0 +1,49 @@
+using System.Collections;
+
+namespace WyrmArena.Collision;
+
+/// <summary>
+/// One cell of the grid: its entries in order of insertion, kept as two lists, the food entries
+/// and the body entries, so that eating and the food searches never walk the snakes' trails.
+/// Each entry carries the grid's insertion stamp, which tells the cell's true last entry.
+/// Enumerating the cell gives every entry in insertion order.
+/// </summary>
+public sealed class GridCell : IEnumerable<ColInfo>
+{
+    const int FoodCapacity = 32;
+    const int BodyCapacity = 32;
+
+    /// <summary>
+    /// Dead-body pellets pile up in the field's outermost cells, where a head that reaches for
+    /// them dies at the border; those cells start with room for hours of them.
+    /// </summary>
+    const int BorderFoodCapacity = 256;
+
+    public readonly List<ColInfo> food;
+    public readonly List<ColInfo> bodies = new(BodyCapacity);
+
+    public GridCell(bool onBorder = false) => food = new List<ColInfo>(onBorder ? BorderFoodCapacity : FoodCapacity);
+
+    public int Count => food.Count + bodies.Count;
+
+    /// <summary>The snake id of the cell's last entry: -1 when that is food or the cell is empty.</summary>
+    public int LastPlayerID()
+    {
+        if (bodies.Count == 0) return -1;
+        var body = bodies[^1];
+        return food.Count == 0 || body.order > food[^1].order ? body.playerID : -1;
+    }
+
+    /// <summary>The cell's entries merged back into insertion order (for inspection, not for the frame).</summary>
+    public IEnumerator<ColInfo> GetEnumerator()
+    {
+        int f = 0, b = 0;
+        while (f < food.Count || b < bodies.Count)
+        {
+            bool takeFood = b == bodies.Count || (f < food.Count && food[f].order < bodies[b].order);
+            yield return takeFood ? food[f++] : bodies[b++];
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
