@@ -71,7 +71,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
             return;
         }
         TakeLock();
-        if (saving) RemoveStaleTemporaryFiles();
+        if (lockFile is not null) RemoveStaleTemporaryFiles();
         if (kind == FileKind.Regular) Load();
     }
 
