@@ -131,6 +131,7 @@ public sealed class DesktopHost
     int Loop(Runtime runtime, GameScene scene, DesktopAds ads, BasicAppServices app, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
     {
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
+        var stage = options.stage is string name ? new ScreenshotStage(scene, name) : null;
 
         textures.Warm(scene.Pictures());
         var renderer = new Renderer(textures, fonts.text);
@@ -159,7 +160,7 @@ public sealed class DesktopHost
             {
                 ads.Update(elapsed);
                 adOverlay.HandleInput(keys, input.Discard(runtime), width, height);
-                if (options.autoplay) scene.autopilot.AnswerCard((float)elapsed);
+                if (options.autoplay || stage is not null) scene.autopilot.AnswerCard((float)elapsed);
                 clock.Reset();
             }
             else if (scene.pause.isPaused)
@@ -179,6 +180,7 @@ public sealed class DesktopHost
                     runtime.Step(scene);
                     runtime.input.BeginFrame();
                     developer?.Step();
+                    stage?.Step();
                     steps++;
                     if (steps == options.frames) break;
                 }

@@ -74,6 +74,11 @@ public sealed class GameScene : IGameLoop
         pause.onQuit = feedback.OnQuit;
         pause.settings.onClick = settingsScreen.Open;
         menuFocus = new MenuFocus(runtime);
+        menuFocus.SetFirst(runtime.scene.canvas, gui.playButton);
+        menuFocus.SetFirst(offers.consent.panel, offers.consent.accept);
+        menuFocus.SetFirst(pause.panel, pause.resume);
+        menuFocus.SetFirst(gui.statisticsPopUp, gui.statisticsCloseBtn);
+        menuFocus.SetFirst(gui.doubleXpPopup, gui.yesDoubleXpBtn);
         menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
         menuFocus.SetBack(gui.doubleXpPopup, gui.noDoubleXpBtn);
         menuFocus.SetBack(gui.popUpxpLevelReached, gui.closeBtnLevelReached);
