@@ -36,10 +36,9 @@ public sealed class DesktopHost
 
     int Run()
     {
-        // Without a display the window library fails hard inside native code; say so first.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is string noDisplay)
         {
-            log.WriteLine("The game window could not be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set). Try --headless to run without one.");
+            log.WriteLine($"The game window could not be opened: {noDisplay}. Try --headless to run without one.");
             return 1;
         }
         RaylibLog.Install(log.WriteLine);
