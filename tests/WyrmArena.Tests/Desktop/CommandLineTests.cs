@@ -34,6 +34,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a path, not \"--frames\"")]
     [InlineData(new[] { "--sprite-sheet", "sheet.png", "--dev" }, "takes no other option")]
     [InlineData(new[] { "--headless", "--dev" }, "--dev needs the window")]
+    [InlineData(new[] { "--headless", "--msaa" }, "--msaa needs the window")]
     public void BadArgumentsExitWithTwoAndSayWhy(string[] args, string expected)
     {
         var (code, output, error) = Run(args);
