@@ -39,10 +39,9 @@ public sealed class DesktopHost
 
     int Run()
     {
-        // Without a display the window library fails hard inside native code; say so first.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is string noDisplay)
         {
-            log.WriteLine("The game window could not be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set). Try --headless to run without one.");
+            log.WriteLine($"The game window could not be opened: {noDisplay}. Try --headless to run without one.");
             return 1;
         }
         RaylibLog.Install(log.WriteLine);
@@ -97,6 +96,7 @@ public sealed class DesktopHost
     static void ApplySettings(PlayerSettings settings, IDesktopAudio audio, DesktopAds ads)
     {
         ads.interstitialsOn = settings.interstitials;
+        ads.rewardedAllowed = settings.rewardedOffers;
         audio.SetVolumes(settings.musicLevel, settings.effectsLevel);
         WindowPlacement.Follow(settings);
     }
@@ -136,6 +136,7 @@ public sealed class DesktopHost
     int Loop(Runtime runtime, GameScene scene, DesktopAds ads, BasicAppServices app, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
     {
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
+        var stage = options.stage is string name ? new ScreenshotStage(scene, name) : null;
 
         var renderer = new Renderer(textures, fonts.text);
         var adOverlay = new AdOverlay(ads, AdPromotion.All(), textures, fonts.text);
@@ -167,7 +168,7 @@ public sealed class DesktopHost
             {
                 ads.Update(elapsed);
                 adOverlay.HandleInput(keys, input.Discard(runtime), width, height);
-                if (options.autoplay) scene.autopilot.AnswerCard((float)elapsed);
+                if (options.autoplay || stage is not null) scene.autopilot.AnswerCard((float)elapsed);
                 clock.Reset();
             }
             else if (scene.pause.isPaused)
@@ -188,6 +189,7 @@ public sealed class DesktopHost
                     runtime.Step(scene);
                     runtime.input.BeginFrame();
                     developer?.Step();
+                    stage?.Step();
                     overlay?.StepEnds();
                     steps++;
                     if (steps == options.frames) break;

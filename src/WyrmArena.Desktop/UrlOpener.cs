@@ -17,7 +17,8 @@ public static class UrlOpener
         if (Array.IndexOf(allowedSchemes, uri.Scheme) < 0) return null;
         // A web address needs a host; a store address names the game in its own way.
         if (uri.Scheme != "market" && uri.Host.Length == 0) return null;
-        return uri.AbsoluteUri;
+        // As given: the parsed form would write the store address as "market://details/?id=...".
+        return uri.OriginalString.Trim();
     }
 
     public static void Open(string address, Action<string> log)

@@ -6,7 +6,7 @@ namespace WyrmArena.Desktop.Rendering;
 /// <summary>
 /// Right-to-left words (Hebrew, Arabic) in left-to-right text: each stretch of right-to-left
 /// letters, with the spaces and marks between them, is drawn in reverse, so "Zoë שלום" reads
-/// as it should. No shaping: Arabic letters keep their plain forms. Text without such letters
+/// as it should; Arabic letters are joined first (<see cref="ArabicShaping"/>). Text without such letters
 /// passes through untouched, and reordered texts are kept, so drawing a name again costs nothing.
 /// </summary>
 public sealed class VisualOrder
@@ -32,7 +32,7 @@ public sealed class VisualOrder
         if (!HasRightToLeft(text)) return text;
         if (cache.TryGetValue(text, out var visual)) return visual;
         if (cache.Count >= CacheLimit) cache.Clear();
-        return cache[text] = Reorder(text);
+        return cache[text] = Reorder(ArabicShaping.Shape(text));
     }
 
     public static bool HasRightToLeft(string text)

@@ -16,7 +16,8 @@ public static class SpritePainter
 
     public static byte[] Paint(SpriteImage image, int size)
     {
-        var canvas = new Canvas(size);
+        // A head keeps a margin, so its shadow, horns, crown or glow fade inside the picture.
+        var canvas = new Canvas(size, image.shape == SpriteShape.Head ? SpriteImage.HeadZoom : 1f);
         switch (image.shape)
         {
             case SpriteShape.Head: PaintHead(canvas, image); break;
@@ -38,43 +39,173 @@ public static class SpritePainter
     // ---- snake ----
 
     // Wide at the jaw where it meets the body, narrowing to a rounded snout.
-    static float HeadShape(Vector2 p) =>
+    static float RoundHead(Vector2 p) =>
         Sdf.SmoothUnion(
             Sdf.SmoothUnion(Sdf.Circle(p, new Vector2(0, -0.22f), 0.72f), Sdf.Ellipse(p, new Vector2(0, 0.12f), new Vector2(0.8f, 0.55f)), 0.2f),
             Sdf.Ellipse(p, new Vector2(0, 0.46f), new Vector2(0.5f, 0.44f)), 0.3f);
 
+    // Narrow, with a long tapering snout.
+    static float ViperHead(Vector2 p) =>
+        Sdf.SmoothUnion(Sdf.Circle(p, new Vector2(0, -0.3f), 0.62f), Sdf.Ellipse(p, new Vector2(0, 0.22f), new Vector2(0.56f, 0.7f)), 0.3f);
+
+    // Short and wide, a flat broad snout.
+    static float BluntHead(Vector2 p) =>
+        Sdf.SmoothUnion(Sdf.Circle(p, new Vector2(0, -0.2f), 0.74f), Sdf.Ellipse(p, new Vector2(0, 0.2f), new Vector2(0.9f, 0.56f)), 0.3f);
+
+    static Func<Vector2, float> HeadOutline(HeadShape shape) => shape switch
+    {
+        HeadShape.Viper => ViperHead,
+        HeadShape.Blunt => BluntHead,
+        _ => RoundHead,
+    };
+
     static void PaintHead(Canvas c, SpriteImage image)
     {
-        c.Shadow(HeadShape, 0.08f);
-        c.Fill(HeadShape, p => Dome(image.primary, HeadShape, p, 0.45f));
-        c.Highlight(HeadShape, new Vector2(-0.3f, 0.35f), 0.42f, Lighten(image.accent, 0.7f), 0.45f);
+        var detail = image.detail;
+        var head = HeadOutline(detail.head);
+        bool viper = detail.head == HeadShape.Viper;
+        PaintHorns(c, image);
+        if (detail.finish == SpriteFinish.Glow) c.Halo(head, image.accent, 0.16f);
+        c.Shadow(head, 0.08f);
+        c.Fill(head, p => Surface(image, image.primary, head, p, 0.45f));
+        c.Highlight(head, new Vector2(-0.3f, 0.35f), 0.42f, Lighten(image.accent, 0.7f), detail.finish == SpriteFinish.Metal ? 0.7f : 0.45f);
+        PaintCrown(c, image);
         // Nostrils at the front of the snout.
+        float snout = viper ? 0.86f : 0.78f;
         for (int side = -1; side <= 1; side += 2)
         {
-            var n = new Vector2(0.13f * side, 0.78f);
+            var n = new Vector2((viper ? 0.1f : 0.13f) * side, snout);
             c.Fill(p => Sdf.Ellipse(p, n, new Vector2(0.045f, 0.03f)), _ => ink.WithAlpha(0.55f));
         }
-        for (int side = -1; side <= 1; side += 2)
+        float eyeX = viper ? 0.34f : detail.head == HeadShape.Blunt ? 0.46f : 0.42f;
+        float eyeR = viper ? 0.23f : 0.27f;
+        for (int side = -1; side <= 1; side += 2) PaintEye(c, image, new Vector2(eyeX * side, 0.26f), eyeR, side);
+    }
+
+    static PColor OrnamentColour(SpriteImage image) =>
+        image.detail.finish == SpriteFinish.Matte ? Lighten(image.secondary, 0.35f) : Lighten(image.accent, 0.2f);
+
+    /// <summary>Two horns rising from behind the eyes and sweeping out and back past the head; drawn first, so the head covers their roots.</summary>
+    static void PaintHorns(Canvas c, SpriteImage image)
+    {
+        if (image.detail.head != HeadShape.Horned) return;
+        static float Horn(Vector2 p, int side)
         {
-            var eye = new Vector2(0.42f * side, 0.26f);
-            c.Fill(p => Sdf.Circle(p, eye, 0.27f), _ => Darken(image.primary, 0.55f));
-            c.Fill(p => Sdf.Circle(p, eye, 0.235f), p => PColor.Lerp(PColor.white, new PColor(0.78f, 0.8f, 0.86f), Sdf.Smoothstep(0.05f, -0.2f, p.Y - eye.Y)));
-            var iris = eye + new Vector2(-0.02f * side, 0.07f);
-            c.Fill(p => Sdf.Circle(p, iris, 0.15f), p => PColor.Lerp(Lighten(image.accent, 0.25f), Darken(image.accent, 0.6f), Sdf.Smoothstep(-0.15f, 0.15f, p.Y - iris.Y)));
-            c.Fill(p => Sdf.Circle(p, iris + new Vector2(0, 0.02f), 0.08f), _ => ink);
-            c.Fill(p => Sdf.Circle(p, iris + new Vector2(-0.05f, 0.07f), 0.04f), _ => PColor.white.WithAlpha(0.95f));
+            var q = new Vector2(p.X * side, p.Y);
+            var from = new Vector2(0.42f, -0.1f);
+            var to = new Vector2(0.9f, -0.86f);
+            var along = to - from;
+            float t = Math.Clamp(Vector2.Dot(q - from, along) / along.LengthSquared(), 0f, 1f);
+            // Bent outwards in the middle, thick at the root and sharp at the tip.
+            var bend = new Vector2(0.12f, 0.06f) * (4f * t * (1f - t));
+            return Vector2.Distance(q, from + along * t + bend) - (0.17f * (1f - t) + 0.015f);
+        }
+        static float Horns(Vector2 p) => MathF.Min(Horn(p, -1), Horn(p, 1));
+        var colour = OrnamentColour(image);
+        c.Shadow(Horns, 0.05f);
+        c.Fill(Horns, p => Surface(image, PColor.Lerp(colour, Lighten(colour, 0.5f), Sdf.Smoothstep(-0.2f, -0.85f, p.Y)), Horns, p, 0.08f));
+    }
+
+    /// <summary>A crown over the back of the head: a band with spikes pointing back, the middle one longest.</summary>
+    static void PaintCrown(Canvas c, SpriteImage image)
+    {
+        if (image.detail.head != HeadShape.Crowned) return;
+        static float Crown(Vector2 p)
+        {
+            var centre = new Vector2(0, -0.05f);
+            var q = p - centre;
+            float angle = MathF.Atan2(q.Y, q.X) * 180f / MathF.PI;
+            float band = MathF.Max(MathF.Abs(q.Length() - 0.5f) - 0.07f, MathF.Abs(angle + 90f) - 62f);
+            float d = band;
+            for (int i = -2; i <= 2; i++)
+            {
+                float a = (-90f + i * 28f) * MathF.PI / 180f;
+                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                float reach = i == 0 ? 0.9f : 0.8f;
+                float t = Math.Clamp((Vector2.Dot(q, dir) - 0.5f) / (reach - 0.5f), 0f, 1f);
+                d = MathF.Min(d, Vector2.Distance(q, dir * (0.5f + (reach - 0.5f) * t)) - (0.1f * (1f - t) + 0.012f));
+            }
+            return d;
+        }
+        var colour = OrnamentColour(image);
+        c.Shadow(Crown, 0.04f);
+        c.Fill(Crown, p => Surface(image, colour, Crown, p, 0.05f));
+        // A jewel at the middle of the band.
+        var jewel = new Vector2(0, -0.55f);
+        c.Fill(p => Sdf.Circle(p, jewel, 0.065f), p => PColor.Lerp(Lighten(image.primary, 0.5f), image.primary, Sdf.Smoothstep(0f, 0.065f, Vector2.Distance(p, jewel))));
+    }
+
+    static void PaintEye(Canvas c, SpriteImage image, Vector2 eye, float radius, int side)
+    {
+        var style = image.detail.eyes;
+        c.Fill(p => Sdf.Circle(p, eye, radius), _ => Darken(image.primary, 0.55f));
+        float white = radius * 0.87f;
+        if (style == EyeStyle.Glowing)
+        {
+            c.Fill(p => Sdf.Circle(p, eye, radius * 1.5f), p => image.accent.WithAlpha(0.5f * (1f - Sdf.Smoothstep(white * 0.6f, radius * 1.5f, Vector2.Distance(p, eye)))));
+            c.Fill(p => Sdf.Circle(p, eye, white), p => PColor.Lerp(PColor.white, image.accent, Sdf.Smoothstep(0f, white, Vector2.Distance(p, eye))));
+            return;
+        }
+        c.Fill(p => Sdf.Circle(p, eye, white), p => PColor.Lerp(PColor.white, new PColor(0.78f, 0.8f, 0.86f), Sdf.Smoothstep(0.05f, -0.2f, p.Y - eye.Y)));
+        var iris = eye + new Vector2(-0.02f * side, 0.07f) * (radius / 0.27f);
+        float irisR = radius * 0.56f;
+        c.Fill(p => Sdf.Circle(p, iris, irisR), p => PColor.Lerp(Lighten(image.accent, 0.25f), Darken(image.accent, 0.6f), Sdf.Smoothstep(-irisR, irisR, p.Y - iris.Y)));
+        if (style == EyeStyle.Slit) c.Fill(p => Sdf.Ellipse(p, iris, new Vector2(irisR * 0.22f, irisR * 0.9f)), _ => ink);
+        else c.Fill(p => Sdf.Circle(p, iris + new Vector2(0, 0.02f), irisR * 0.53f), _ => ink);
+        c.Fill(p => Sdf.Circle(p, iris + new Vector2(-0.05f, 0.07f) * (radius / 0.27f), radius * 0.15f), _ => PColor.white.WithAlpha(0.95f));
+        var lid = Darken(image.primary, 0.8f);
+        if (style == EyeStyle.Sleepy)
+            c.Fill(p => MathF.Max(Sdf.Circle(p, eye, white + 0.01f), eye.Y + radius * 0.1f - p.Y), _ => lid);
+        if (style == EyeStyle.Fierce)
+        {
+            // A brow slanting down towards the snout's middle.
+            var outer = eye + new Vector2(side * radius * 0.9f, radius * 1.05f);
+            var inner = eye + new Vector2(-side * radius * 0.9f, radius * 0.55f);
+            c.Fill(p => Sdf.Segment(p, outer, inner, radius * 0.17f), _ => Darken(image.secondary, 0.7f));
         }
     }
 
     const float SegmentRadius = 0.9f;
-
-    static float SegmentShape(Vector2 p) => p.Length() - SegmentRadius;
+    /// <summary>A glowing segment is smaller, leaving room in its picture for its light.</summary>
+    const float GlowSegmentRadius = 0.8f;
 
     static void PaintSegment(Canvas c, SpriteImage image)
     {
-        c.Shadow(SegmentShape, 0.08f);
-        c.Fill(SegmentShape, p => Dome(PatternColour(image, p), SegmentShape, p, 0.5f));
-        c.Highlight(SegmentShape, new Vector2(-0.32f, 0.36f), 0.4f, Lighten(image.accent, 0.75f), 0.5f);
+        float radius = image.detail.finish == SpriteFinish.Glow ? GlowSegmentRadius : SegmentRadius;
+        float Shape(Vector2 p) => p.Length() - radius;
+        if (image.detail.finish == SpriteFinish.Glow) c.Halo(Shape, image.accent, 0.2f);
+        c.Shadow(Shape, 0.08f);
+        c.Fill(Shape, p => Surface(image, PatternColour(image, p / (radius / SegmentRadius)), Shape, p, 0.5f));
+        c.Highlight(Shape, new Vector2(-0.32f, 0.36f), 0.4f, Lighten(image.accent, 0.75f), image.detail.finish == SpriteFinish.Metal ? 0.75f : 0.5f);
+    }
+
+    /// <summary>
+    /// The shaded surface of a snake's part: a matte bump; polished metal, whose light runs in
+    /// bright and dark bands like a reflection of the sky and the ground; or a bump lit from
+    /// within, brightest at its heart.
+    /// </summary>
+    static PColor Surface(SpriteImage image, PColor colour, Func<Vector2, float> shape, Vector2 p, float depth)
+    {
+        switch (image.detail.finish)
+        {
+            case SpriteFinish.Metal:
+                {
+                    var lit = Dome(colour, shape, p, depth);
+                    float band = 0.5f + 0.5f * MathF.Sin((p.Y * 1.6f - p.X * 0.7f) * MathF.PI);
+                    float shine = Sdf.Smoothstep(0.55f, 0.95f, band);
+                    float shade = 0.78f + 0.4f * band;
+                    return PColor.Lerp(new PColor(MathF.Min(1f, lit.r * shade), MathF.Min(1f, lit.g * shade), MathF.Min(1f, lit.b * shade), lit.a),
+                        PColor.white.WithAlpha(lit.a), 0.35f * shine);
+                }
+            case SpriteFinish.Glow:
+                {
+                    var lit = Dome(colour, shape, p, depth);
+                    float heart = 1f - Sdf.Smoothstep(0f, 0.7f, p.Length());
+                    return PColor.Lerp(lit, Lighten(image.accent, 0.5f).WithAlpha(lit.a), 0.45f * heart * heart);
+                }
+            default:
+                return Dome(colour, shape, p, depth);
+        }
     }
 
     static PColor PatternColour(SpriteImage image, Vector2 p)
@@ -98,6 +229,16 @@ public static class SpritePainter
                 return ScaleColour(a, b, p);
             case SpritePattern.Gradient:
                 return PColor.Lerp(a, b, Sdf.Smoothstep(-0.9f, 0.9f, -p.Y * 0.8f + p.Length() * 0.4f));
+            case SpritePattern.Diamond:
+                {
+                    float d = MathF.Abs(p.X) * 0.8f + MathF.Abs(p.Y) - 0.5f;
+                    float rim = MathF.Abs(d + 0.06f) - 0.05f;
+                    return PColor.Lerp(PColor.Lerp(a, b, Coverage(d, px)), Lighten(b, 0.45f), Coverage(rim, px) * 0.8f);
+                }
+            case SpritePattern.Halves:
+                return PColor.Lerp(a, b, Coverage(-p.X, px));
+            case SpritePattern.Star:
+                return PColor.Lerp(a, b, Coverage(Sdf.Star5(p, 0.55f, 0.45f), px));
             default:
                 return a;
         }
@@ -286,15 +427,18 @@ public static class SpritePainter
         readonly int size;
         readonly Vector4[] pixels;
         readonly float pixel;
+        readonly float zoom;
 
-        public Canvas(int size)
+        /// <summary>A <paramref name="zoom"/> below 1 draws every shape that much smaller, leaving a margin round it.</summary>
+        public Canvas(int size, float zoom = 1f)
         {
             this.size = size;
+            this.zoom = zoom;
             pixels = new Vector4[size * size];
-            pixel = 2f / size;
+            pixel = 2f / size / zoom;
         }
 
-        Vector2 At(int x, int y) => new((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
+        Vector2 At(int x, int y) => new(((x + 0.5f) * 2f / size - 1f) / zoom, (1f - (y + 0.5f) * 2f / size) / zoom);
 
         /// <summary>Lays <paramref name="colour"/> over the picture wherever <paramref name="shape"/> is negative.</summary>
         public void Fill(Func<Vector2, float> shape, Func<Vector2, PColor> colour)
@@ -320,6 +464,14 @@ public static class SpritePainter
             var shift = new Vector2(offset * 0.4f, -offset);
             Fill(p => shape(p - shift) - 0.03f, p => new PColor(0, 0, 0, 0.32f * Sdf.Smoothstep(0.05f, -0.06f, shape(p - shift))));
         }
+
+        /// <summary>Light spilling round the shape's edge, <paramref name="reach"/> wide.</summary>
+        public void Halo(Func<Vector2, float> shape, PColor colour, float reach) =>
+            Fill(p => shape(p) - reach, p =>
+            {
+                float t = 1f - Sdf.Smoothstep(0f, reach, shape(p));
+                return colour.WithAlpha(colour.a * 0.8f * t * t);
+            });
 
         /// <summary>A soft round gloss inside the shape.</summary>
         public void Highlight(Func<Vector2, float> shape, Vector2 centre, float radius, PColor colour, float strength) =>

@@ -4,8 +4,8 @@ using PColor = WyrmArena.Platform.Color;
 namespace WyrmArena.Desktop.Sprites;
 
 /// <summary>
-/// A developer's review sheet: every shape and every body pattern in a few colour sets, laid on
-/// the field's own dark colour so they are judged as they will be seen.
+/// A developer's review sheet: every shape and every body pattern in a few colour sets, and every
+/// skin, laid on the field's own dark colour so they are judged as they will be seen.
 /// </summary>
 public static class SpriteSheet
 {
@@ -37,6 +37,10 @@ public static class SpriteSheet
                 row.Add(new SpriteImage($"sheet-{set}-seg-{pattern}", SpriteShape.Segment, primary, secondary, accent, pattern));
             rows.Add(row.ToArray());
         }
+        // Then every skin, head beside body, eight skins a row: the default, the premium and the veteran ones.
+        var skins = new List<SpriteImage>();
+        foreach (var image in WyrmArena.Scene.SkinContent.Pictures()) skins.Add(image);
+        for (int i = 0; i < skins.Count; i += 16) rows.Add(skins.Skip(i).Take(16).ToArray());
         return rows;
     }
 
@@ -61,7 +65,7 @@ public static class SpriteSheet
     public static void Write(string path)
     {
         var rows = Rows();
-        int columns = rows[0].Length;
+        int columns = rows.Max(row => row.Length);
         int width = Gap + columns * (Cell + Gap), height = Gap + rows.Count * (Cell + Gap);
         var sheet = new byte[width * height * 4];
         for (int i = 0; i < width * height; i++)
@@ -69,7 +73,7 @@ public static class SpriteSheet
             sheet[4 * i] = 14; sheet[4 * i + 1] = 18; sheet[4 * i + 2] = 26; sheet[4 * i + 3] = 255;
         }
         for (int r = 0; r < rows.Count; r++)
-            for (int c = 0; c < columns; c++)
+            for (int c = 0; c < rows[r].Length; c++)
                 Blend(sheet, width, SpritePainter.Paint(rows[r][c], Cell), Gap + c * (Cell + Gap), Gap + r * (Cell + Gap));
         PngWriter.Write(path, sheet, width, height);
     }

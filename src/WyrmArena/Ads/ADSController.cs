@@ -1,5 +1,6 @@
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Progression;
 using WyrmArena.Ui;
 
 namespace WyrmArena.Ads;
@@ -45,8 +46,14 @@ public sealed class ADSController
     {
         ads.Initialize();
         timeCheckStart(startGameDelayTime);
-        // A player is not offered a video that cannot be shown.
-        screens.SetVideoButton(isIncentivizedAvailable());
+        // A player is not offered a video that cannot be shown, also after turning videos off or on.
+        RefreshVideoButton();
+        runtime.settings.changed += RefreshVideoButton;
+    }
+
+    void RefreshVideoButton()
+    {
+        if (!ads.isShowing) screens.SetVideoButton(isIncentivizedAvailable());
     }
 
     /// <summary>A quiet time of <paramref name="delayTime"/> seconds from now replaces any running one.</summary>
@@ -103,6 +110,13 @@ public sealed class ADSController
     public void ShowIncentivizedAdForDoubleMass()
     {
         adSuccess = () => GamePlayManager.instance.StartGame(true);
+        ShowIncentivizedAd();
+    }
+
+    /// <summary>The experience of the last match, doubled; the offer's popup closes with the credit.</summary>
+    public void ShowIncentivizedAdForDoubleXP()
+    {
+        adSuccess = () => Snake_XpManager.instance.CalculateXPlevel(true);
         ShowIncentivizedAd();
     }
 

@@ -146,9 +146,12 @@ public sealed class Autopilot
         int coins = Items.coinCountPlayerHas;
         Snake_GridItem? cheapest = null;
         foreach (var tile in skins.premiumSkinItems)
-            if (tile.buyBtn.node.activeSelf && tile.cost <= coins && (cheapest is null || tile.cost < cheapest.cost)) cheapest = tile;
+            if (tile.buyBtn.node.activeSelf && !IsCovered(tile) && tile.cost <= coins && (cheapest is null || tile.cost < cheapest.cost)) cheapest = tile;
         return cheapest;
     }
+
+    /// <summary>A tile under a rate-to-unlock cover is not for sale: pressing there would rate the game.</summary>
+    static bool IsCovered(Snake_GridItem tile) => tile.node.GetComponentInChildren<RateToUnl>() is not null;
 
     /// <summary>A press and release at the control's centre: whatever lies on top there gets it, as under a finger.</summary>
     void Tap(SceneNode node)

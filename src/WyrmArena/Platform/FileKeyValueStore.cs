@@ -71,15 +71,16 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
             return;
         }
         TakeLock();
-        if (saving) RemoveStaleTemporaryFiles();
+        if (lockFile is not null) RemoveStaleTemporaryFiles();
         if (kind == FileKind.Regular) Load();
     }
 
     static string FollowLinks(string path)
     {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is null) return path;
-        return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        // A full path first: a link given by a bare relative name would otherwise resolve from the root.
+        var full = Path.GetFullPath(path);
+        if (new FileInfo(full).LinkTarget is null) return path;
+        return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
     }
 
     /// <summary>The file is left alone: the game plays on with the values in memory.</summary>
@@ -136,9 +137,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         try
         {
             using var stream = openRead(target);
-            using var copy = new MemoryStream();
+            using var copy = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, Array.MaxLength) : 0);
             stream.CopyTo(copy);
-            bytes = copy.ToArray();
+            bytes = copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

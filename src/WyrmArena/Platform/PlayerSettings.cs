@@ -41,6 +41,9 @@ public sealed class PlayerSettings
     /// <summary>Whether the game's own promotion cards may show between matches.</summary>
     public bool interstitials { get => Flag("interstitials", true); set => SetFlag("interstitials", value); }
 
+    /// <summary>Whether the game offers rewarded videos (a bigger start, doubled experience, coins).</summary>
+    public bool rewardedOffers { get => Flag("rewardedOffers", true); set => SetFlag("rewardedOffers", value); }
+
     /// <summary>Where the window was and how large, when it was last closed out of fullscreen.</summary>
     public (int x, int y, int width, int height)? window
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace WyrmArena.Platform;
@@ -63,6 +64,13 @@ public static class ProfileReader
                 problem = $"holds {Shorten(element.GetRawText())}, not a whole number the game can hold";
                 return false;
             case JsonValueKind.String:
+                // Its size in the file first: a huge text is refused before it is made a string.
+                int rawLength = JsonMarshal.GetRawUtf8Value(element).Length;
+                if (rawLength > MaxTextLength * 6 + 2)
+                {
+                    problem = $"holds a text of {rawLength - 2} bytes, far longer than {MaxTextLength} characters";
+                    return false;
+                }
                 string text;
                 try
                 {

@@ -11,6 +11,8 @@ namespace WyrmArena.Progression;
 /// </summary>
 public sealed class Snake_GridItem : Component
 {
+    static readonly Color lockedTint = new(0.42f, 0.44f, 0.5f);
+
     public Skin skin = null!;
     public SnakeType type;
     public int skinId;
@@ -19,8 +21,9 @@ public sealed class Snake_GridItem : Component
     public required Label coinTxt;
     public required Label levelTxt;
     public required Label nameTxt;
-    /// <summary>The price with its coin; a veteran tile shows its level instead.</summary>
+    /// <summary>The price with its coin while the skin is for sale, and the word for a skin already bought; a veteran tile shows its level instead.</summary>
     public required SceneNode priceRow;
+    public required Label ownedTxt;
     public required Button useBtn;
     public required Button cancelBtn;
     public required Button buyBtn;
@@ -38,7 +41,8 @@ public sealed class Snake_GridItem : Component
         buyBtn.onClick = Buy;
         useBtn.onClick = Select;
         cancelBtn.onClick = Cancel;
-        lockedBtn.interactable = false;
+        // A locked tile's control does nothing, but the keyboard's focus can rest on it, so the grid scrolls to it.
+        lockedBtn.onClick = null;
     }
 
     /// <summary>Shows a skin and the state its owned list gives it (Usable, Buyable or Locked).</summary>
@@ -51,7 +55,6 @@ public sealed class Snake_GridItem : Component
         coinTxt.text = cost.ToString(CultureInfo.InvariantCulture);
         levelTxt.text = "Level " + levelNumber;
         nameTxt.text = skin.name;
-        priceRow.SetActive(type == SnakeType.premium);
         levelTxt.node.SetActive(type == SnakeType.veteran);
         ShowOnly(null);
         kafa.sprite = skin.Kafa;
@@ -81,6 +84,12 @@ public sealed class Snake_GridItem : Component
 
     void ShowOnly(Button? control)
     {
+        bool premium = type == SnakeType.premium;
+        priceRow.SetActive(premium && control == buyBtn);
+        ownedTxt.node.SetActive(premium && control is not null && control != buyBtn);
+        // A locked skin shows in shadow until its level is reached.
+        var tint = control == lockedBtn ? lockedTint : Color.white;
+        kafa.color = govde1.color = govde2.color = govde3.color = govde4.color = kuyruk.color = tint;
         useBtn.node.SetActive(control == useBtn);
         cancelBtn.node.SetActive(control == cancelBtn);
         buyBtn.node.SetActive(control == buyBtn);

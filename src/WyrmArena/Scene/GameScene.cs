@@ -22,7 +22,7 @@ public sealed class GameScene : IGameLoop
     public GameScene(Runtime runtime, SceneSettings? settings = null)
     {
         this.runtime = runtime;
-        settings ??= SceneSettings.Defaults;
+        this.settings = settings ??= SceneSettings.Defaults;
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
@@ -74,6 +74,11 @@ public sealed class GameScene : IGameLoop
         pause.onQuit = feedback.OnQuit;
         pause.settings.onClick = settingsScreen.Open;
         menuFocus = new MenuFocus(runtime);
+        menuFocus.SetFirst(runtime.scene.canvas, gui.playButton);
+        menuFocus.SetFirst(offers.consent.panel, offers.consent.accept);
+        menuFocus.SetFirst(pause.panel, pause.resume);
+        menuFocus.SetFirst(gui.statisticsPopUp, gui.statisticsCloseBtn);
+        menuFocus.SetFirst(gui.doubleXpPopup, gui.yesDoubleXpBtn);
         menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
         menuFocus.SetBack(gui.doubleXpPopup, gui.noDoubleXpBtn);
         menuFocus.SetBack(gui.popUpxpLevelReached, gui.closeBtnLevelReached);
@@ -89,6 +94,9 @@ public sealed class GameScene : IGameLoop
     }
 
     public Runtime runtime { get; }
+    public SceneSettings settings { get; }
+    /// <summary>The rate-to-unlock cover on the shop's bonus skin, while there is one.</summary>
+    public RateToUnl? rateCover { get; private set; }
     public Pool_Manager pools { get; }
     public CollisionSystemManager grid { get; }
     public GetNameScript names { get; }
@@ -139,6 +147,8 @@ public sealed class GameScene : IGameLoop
         leaderboard.Start();
         xpManager.Start();
         skinManager.Start();
+        // The bonus skin: the last premium one, in the game's own colours.
+        if (skinManager.premiumSkinItems.Count > 0) rateCover = RateCover.Put(runtime, skinManager.premiumSkinItems[^1], settings.storePageUrl);
         gamePlay.Start();
         // Last, so the buttons the scene-start steps made get the sound too.
         ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);

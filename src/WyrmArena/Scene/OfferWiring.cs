@@ -20,6 +20,7 @@ internal static class OfferWiring
         consent.decline.onClick = () => buttons.SetPersonalizeAds(false);
         consent.privacyPolicy.onClick = buttons.GoToPrivacyPolicyUrl;
 
+        gui.yesDoubleXpBtn.onClick = ads.ShowIncentivizedAdForDoubleXP;
         gui.coinVideoBtn.onClick = () =>
         {
             // The offer is taken: its panel goes, and the earned-coins popup follows the video.

@@ -39,7 +39,7 @@ internal static class ProgressionLayout
         Panel(track, quiet, 0.5f);
         var bar = Panel(Screen("currentInterXpProgresImage", track), accent, 0.5f);
         bar.fillMethod = FillMethod.Horizontal;
-        var xp = Text(Node("currentInterXpText", track, top, new(-30, -48), new(240, 40)), "0", 32, Color.white, TextAlign.Right, bold: true);
+        var xp = Text(Node("currentInterXpText", track, top, new(-150, -48), new(240, 40)), "0", 32, Color.white, TextAlign.Right, bold: true);
         Text(Node("XpSlash", track, top, new(0, -48), new(40, 40)), "/", 32, muted);
         var limit = Text(Node("nextXpLevelText", track, top, new(150, -48), new(240, 40)), "0", 32, muted, TextAlign.Left, bold: true);
         Text(Node("XpCaption", track, topRight, new(0, -48), new(80, 40)), "XP", 28, muted, TextAlign.Right);
@@ -55,23 +55,29 @@ internal static class ProgressionLayout
         Picture(Node("SkinGlow", node, top, new(0, 10), new(300, 300)), InterfaceSprites.glow, accent.WithAlpha(0.22f));
         var kuyruk = Picture(Node("kuyrukUI", node, top, new(-50, 226), new(74, 74)), InterfaceSprites.circle, Color.white);
         var govde = Picture(Node("govdeUI", node, top, new(-8, 150), new(100, 100)), InterfaceSprites.circle, Color.white);
-        var kafa = Picture(Node("kafaUI", node, top, new(24, 34), new(146, 146)), InterfaceSprites.circle, Color.white);
+        var kafa = Picture(Node("kafaUI", node, top, new(24, 26), new(166, 166)), InterfaceSprites.circle, Color.white);
         kafa.angle = -20f;
         Text(Node("SkinButtonCaption", node, bottom, new(0, 78), new(260, 64)), "Skins", 54, Color.white, bold: true);
         Text(Node("SkinButtonHint", node, bottom, new(0, 34), new(260, 40)), "Open the shop", 28, muted);
         return new SkinButton(button, kafa, govde, kuyruk);
     }
 
-    /// <summary>The offer sits over the foot of the statistics card, where its Continue button is.</summary>
-    public static DoubleXpOffer BuildDoubleXpOffer(SceneNode canvas)
+    /// <summary>
+    /// The offer lies over the foot of the statistics card, where its Continue button is, and
+    /// a clear layer over the rest keeps Continue from being reached until the offer is answered.
+    /// </summary>
+    public static DoubleXpOffer BuildDoubleXpOffer(SceneNode canvas, SceneNode statisticsCard)
     {
-        var panel = Node("doubleXpPopup", canvas, centre, new(0, -246), new(680, 190));
-        Panel(panel, panelSolidFill, 0.2f, border: 2f).raycastTarget = true;
-        Text(Node("DoubleXpCaption", panel, topLeft, new(40, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
-        var earned = Text(Node("earnedXPTxtOnDoublePopup", panel, bottomLeft, new(40, 42), new(260, 80)), "+0 XP", 58, gold, TextAlign.Left, bold: true);
+        var panel = Screen("doubleXpPopup", canvas);
+        Panel(Screen("DoubleXpShield", panel), Color.clear, 0f).raycastTarget = true;
+        var foot = statisticsCard.localPosition.Y - statisticsCard.size.Y / 2f + 64f;
+        var card = Node("DoubleXpCard", panel, centre, new(statisticsCard.localPosition.X, foot), new(680, 190));
+        Panel(card, panelSolidFill, 0.2f, border: 2f);
+        Text(Node("DoubleXpCaption", card, topLeft, new(40, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
+        var earned = Text(Node("earnedXPTxtOnDoublePopup", card, bottomLeft, new(40, 42), new(230, 80)), "+0 XP", 50, gold, TextAlign.Left, bold: true);
 
-        var yes = OfferButton(panel, "YesDoubleXp", 236, accent, ink, "with a video", out var yesText);
-        var no = OfferButton(panel, "NoDoubleXp", 30, quiet, Color.white, "collect", out var noText);
+        var yes = OfferButton(card, "YesDoubleXp", 236, accent, ink, "with a video", out var yesText);
+        var no = OfferButton(card, "NoDoubleXp", 30, quiet, Color.white, "collect", out var noText);
         panel.SetActive(false);
         return new DoubleXpOffer(panel, earned, yesText, noText, yes, no);
     }
@@ -105,21 +111,21 @@ internal static class ProgressionLayout
         Picture(Node("LevelUpGlow", picture, centre, new(0, 0), new(420, 420)), InterfaceSprites.glow, gold.WithAlpha(0.35f));
         var star = Node("xpLevelStarImage", picture, centre, new(0, 0), new(230, 230));
         Picture(star, InterfaceSprites.star, Color.white);
-        var earnedNode = Node("earnedSkinImage", picture, centre, new(0, 0), new(210, 210));
+        var earnedNode = Node("earnedSkinImage", picture, centre, new(0, 0), new(240, 240));
         var earnedSkin = Picture(earnedNode, InterfaceSprites.circle, Color.white);
-        Text(Node("NewSkinCaption", earnedNode, bottom, new(0, -40), new(400, 40)), "New skin, worn from your next match", 28, accent, bold: true);
+        Text(Node("NewSkinCaption", earnedNode, bottom, new(0, -26), new(400, 40)), "New skin, worn from your next match", 28, accent, bold: true);
 
-        Text(Node("ReachedCaption", card, top, new(-70, 388), new(300, 64)), "Level", 50, Color.white, TextAlign.Right);
-        var level = Text(Node("reachedXpLevelText", card, top, new(90, 380), new(200, 76)), "1", 68, gold, TextAlign.Left, bold: true);
+        Text(Node("ReachedCaption", card, top, new(-160, 384), new(300, 64)), "Level", 50, Color.white, TextAlign.Right);
+        var level = Text(Node("reachedXpLevelText", card, top, new(110, 376), new(200, 76)), "1", 68, gold, TextAlign.Left, bold: true);
 
-        var coinIcon = Node("LevelUpCoin", card, top, new(-60, 468), new(64, 64));
+        var coinIcon = Node("LevelUpCoin", card, top, new(-70, 462), new(64, 64));
         Picture(coinIcon, InterfaceSprites.coin, Color.white);
-        var reward = Text(Node("rewordForNewXpLevelText", card, top, new(80, 462), new(220, 76)), "0", 60, gold, TextAlign.Left, bold: true);
+        var reward = Text(Node("rewordForNewXpLevelText", card, top, new(76, 456), new(200, 76)), "0", 60, gold, TextAlign.Left, bold: true);
         var coins = coinIcon.AddComponent(new ParticleEffect(random, 28) { sprite = InterfaceSprites.coin, particleSize = 46f, speed = 780f });
 
-        var group = Node("nextSkinGos", card, top, new(0, 552), new(640, 96));
+        var group = Node("nextSkinGos", card, top, new(0, 536), new(640, 92));
         Panel(group, quiet, 0.3f);
-        var nextSkin = Picture(Node("newxtXpSkinImage", group, left, new(18, 0), new(80, 80)), InterfaceSprites.circle, Color.white);
+        var nextSkin = Picture(Node("newxtXpSkinImage", group, left, new(14, 0), new(90, 90)), InterfaceSprites.circle, Color.white);
         nextSkin.angle = -90f;
         Text(Node("NextSkinCaption", group, topLeft, new(116, 10), new(300, 38)), "Next skin at level", 28, muted, TextAlign.Left);
         var nextLevel = Text(Node("nextXPSkinText", group, topLeft, new(352, 6), new(120, 42)), "5", 34, Color.white, TextAlign.Left, bold: true);

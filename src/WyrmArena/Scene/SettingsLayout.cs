@@ -18,7 +18,7 @@ internal sealed class SettingsLayout
     public sealed record Stepper(Label value, Button down, Button up);
 
     public SettingsControls Controls() => new(panel, music.value, music.down, music.up, effects.value, effects.down, effects.up,
-        mute, fullscreen, msaa, touch, interstitials, controls, close, controlsPanel, controlsClose);
+        mute, fullscreen, msaa, touch, interstitials, rewardedOffers, controls, close, controlsPanel, controlsClose);
 
     public SettingsLayout(SceneNode canvas, SceneNode menuPanel)
     {
@@ -35,7 +35,7 @@ internal sealed class SettingsLayout
 
         panel = Screen("settingsPanel", canvas);
         Backdrop(panel);
-        var card = PopupCard(panel, "SettingsCard", new(860, 700));
+        var card = PopupCard(panel, "SettingsCard", new(860, 760));
         Text(Node("SettingsTitle", card, top, new(0, 24), new(600, 70)), "Settings", 54, Color.white, bold: true);
         music = StepperRow(card, "Music", 0);
         effects = StepperRow(card, "Effects", 1);
@@ -44,6 +44,7 @@ internal sealed class SettingsLayout
         msaa = SwitchRow(card, "Smooth edges (MSAA) *", 4);
         touch = SwitchRow(card, "Touch controls", 5);
         interstitials = SwitchRow(card, "Promotions", 6);
+        rewardedOffers = SwitchRow(card, "Reward videos", 7);
         Text(Node("SettingsNote", card, bottom, new(0, 128), new(760, 36)), "* at the next start", 26, muted);
         controls = MakeButton(Node("SettingsControls", card, bottom, new(-170, 36), new(300, 84)), quiet, 0.35f, "Controls", 38, Color.white);
         close = MakeButton(Node("SettingsClose", card, bottom, new(170, 36), new(300, 84)), accent, 0.35f, "Done", 40, ink);
@@ -81,6 +82,7 @@ internal sealed class SettingsLayout
     public Button msaa { get; }
     public Button touch { get; }
     public Button interstitials { get; }
+    public Button rewardedOffers { get; }
     public Button controls { get; }
     public Button close { get; }
     public SceneNode controlsPanel { get; }

@@ -20,8 +20,8 @@ internal sealed class ShopLayout
         Panel(panel, panelSolidFill, 0f).raycastTarget = true;
         var view = Screen("ShopViewport", panel);
         viewport = view.AddComponent(new UiElement { raycastTarget = true, clipsChildren = true });
-        premiumGrid = Node("premiumSkinGrid", view, centre, new(0, -70), new(0, SnakeSkinManager.GridHeight));
-        veteranGrid = Node("veteranSkinGrid", view, centre, new(0, -70), new(0, SnakeSkinManager.GridHeight));
+        premiumGrid = Node("premiumSkinGrid", view, centre, new(0, -100), new(0, SnakeSkinManager.GridHeight));
+        veteranGrid = Node("veteranSkinGrid", view, centre, new(0, -100), new(0, SnakeSkinManager.GridHeight));
 
         Text(Node("ShopTitle", panel, topLeft, new(50, 30), new(400, 90)), "Skins", 80, Color.white, TextAlign.Left, bold: true);
         premiumTab = Tab(panel, "PremiumTab", -170, "Premium");
@@ -71,12 +71,13 @@ internal sealed class ShopLayout
         var govde3 = BodyPicture(preview, "govde3", places[2]);
         var govde2 = BodyPicture(preview, "govde2", places[3]);
         var govde1 = BodyPicture(preview, "govde1", places[4]);
-        var kafa = Picture(Node("kafa", preview, centre, new(150, 44), new(150, 150)), InterfaceSprites.circle, Color.white);
+        var kafa = Picture(Node("kafa", preview, centre, new(150, 44), new(170, 170)), InterfaceSprites.circle, Color.white);
         kafa.angle = -80f;
 
-        var priceRow = Node("PriceRow", node, top, new(0, 440), new(300, 70));
+        var priceRow = Node("PriceRow", node, top, new(40, 440), new(300, 70));
         Picture(Node("PriceCoin", priceRow, left, new(20, 0), new(60, 60)), InterfaceSprites.coin, Color.white);
         var coinTxt = Text(Node("coinTxt", priceRow, left, new(96, 0), new(190, 64)), "0", 52, gold, TextAlign.Left, bold: true);
+        var ownedTxt = Text(Node("ownedTxt", node, top, new(0, 440), new(400, 70)), "Yours", 48, accent, bold: true);
         var levelTxt = Text(Node("levelTxt", node, top, new(0, 440), new(400, 70)), "Level 5", 52, gold, bold: true);
 
         var controls = Node("Controls", node, bottom, new(0, 40), new(400, 116));
@@ -91,6 +92,7 @@ internal sealed class ShopLayout
             levelTxt = levelTxt,
             nameTxt = name,
             priceRow = priceRow,
+            ownedTxt = ownedTxt,
             useBtn = use,
             cancelBtn = cancel,
             buyBtn = buy,

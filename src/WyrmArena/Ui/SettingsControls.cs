@@ -6,5 +6,5 @@ namespace WyrmArena.Ui;
 /// <summary>The settings popup's elements, as the scene built them.</summary>
 public sealed record SettingsControls(
     SceneNode panel, Label musicValue, Button musicDown, Button musicUp, Label effectsValue, Button effectsDown, Button effectsUp,
-    Button mute, Button fullscreen, Button msaa, Button touch, Button interstitials, Button showControls, Button close,
+    Button mute, Button fullscreen, Button msaa, Button touch, Button interstitials, Button rewardedOffers, Button showControls, Button close,
     SceneNode controlsPanel, Button controlsClose);

@@ -37,6 +37,7 @@ public sealed class SettingsScreen
         controls.msaa.onClick = () => settings.msaa = !settings.msaa;
         controls.touch.onClick = () => settings.touchControls = !settings.touchControls;
         controls.interstitials.onClick = () => settings.interstitials = !settings.interstitials;
+        controls.rewardedOffers.onClick = () => settings.rewardedOffers = !settings.rewardedOffers;
         controls.showControls.onClick = () => controlsPanel.SetActive(true);
         controls.controlsClose.onClick = () => controlsPanel.SetActive(false);
         controls.close.onClick = Close;
@@ -44,7 +45,7 @@ public sealed class SettingsScreen
         [
             (controls.mute, () => settings.muted), (controls.fullscreen, () => settings.fullscreen),
             (controls.msaa, () => settings.msaa), (controls.touch, () => settings.touchControls),
-            (controls.interstitials, () => settings.interstitials),
+            (controls.interstitials, () => settings.interstitials), (controls.rewardedOffers, () => settings.rewardedOffers),
         ];
         settings.changed += Refresh;
         Refresh();

@@ -70,6 +70,19 @@ public class AdPacingTests
         Assert.Equal((0, 1), (ads.rewardedCompleted, ads.rewardedClosedEarly));
     }
 
+    [Fact]
+    public void TheVideoButtonFollowsWhetherVideosCanBeShownWhenASettingChanges()
+    {
+        var button = host.scene.gui.videoButton!;
+        Assert.True(button.activeSelf);
+        host.ads.rewardedAvailable = false;
+        host.runtime.settings.rewardedOffers = false;
+        Assert.False(button.activeSelf);
+        host.ads.rewardedAvailable = true;
+        host.runtime.settings.rewardedOffers = true;
+        Assert.True(button.activeSelf);
+    }
+
     [Theory]
     [InlineData(true, "X", "Closed rewarded from: X -> Completed True")]
     [InlineData(false, "Wyrm Arena", "Closed rewarded from: Wyrm Arena -> Completed False")]
@@ -122,6 +135,28 @@ public class AdPacingTests
         Assert.False(gui.earndCoinPopUp.activeSelf);
         Assert.Equal(coins, Items.coinCountPlayerHas);
         Assert.Null(ads.adSuccess);
+    }
+
+    [Theory]
+    [InlineData(true, 300, false)]
+    [InlineData(false, 0, true)]
+    public void TheDoubleExperienceControlCreditsTwiceOnlyAfterAWatchedVideo(bool watched, int credited, bool stillOpen)
+    {
+        var gui = host.scene.gui;
+        var xp = host.scene.xpManager;
+        xp.ResetValuesForStart();
+        xp.gameStartTime = host.runtime.time.time - 100f;
+        for (int i = 0; i < 3; i++) xp.AddKill();
+        xp.CalculateXPtoAdd();
+        host.ads.closeImmediately = false;
+        int before = Items.currentInterXp;
+
+        gui.yesDoubleXpBtn.Click();
+        host.Run(watched ? 5 * 60 : 60);
+        host.ads.Close();
+
+        Assert.Equal(credited, Items.currentInterXp - before);
+        Assert.Equal(stillOpen, gui.doubleXpPopup.activeSelf);
     }
 
     [Fact]

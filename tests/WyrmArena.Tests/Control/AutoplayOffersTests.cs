@@ -8,13 +8,13 @@ namespace WyrmArena.Tests.Control;
 public class AutoplayOffersTests
 {
     [Fact]
-    public void AnAutoplayedRunAnswersConsentWatchesOneVideoClosesOneEarlyAndCountsTheOpenings()
+    public void AnAutoplayedRunAnswersConsentWatchesVideosClosesOneEarlyAndCountsTheOpenings()
     {
         var store = new MemoryKeyValueStore();
         var first = JsonNode.Parse(HeadlessHost.RunSummary(2, 20000, store: store, autoplay: true))!;
 
         Assert.Equal("accepted", (string?)first["consent"]);
-        Assert.Equal(1, (int)first["rewardedCompleted"]!);
+        Assert.True((int)first["rewardedCompleted"]! >= 1);
         Assert.Equal(1, (int)first["rewardedClosedEarly"]!);
         Assert.True((int)first["interstitials"]! >= 1);
         Assert.Equal(1, (int)first["gameOpenCount"]!);

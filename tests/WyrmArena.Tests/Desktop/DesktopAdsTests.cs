@@ -82,6 +82,12 @@ public class DesktopAdsTests
     }
 
     [Fact]
+    public void TheStoreAddressIsHandedOverAsItStands()
+    {
+        Assert.Equal("market://details?id=org.wyrmarena.game", UrlOpener.Accepted("market://details?id=org.wyrmarena.game"));
+    }
+
+    [Fact]
     public void ARefusedAddressIsLoggedAsRefused()
     {
         var log = new List<string>();

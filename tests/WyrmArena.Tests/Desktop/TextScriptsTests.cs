@@ -26,6 +26,16 @@ public class TextScriptsTests
     public void RightToLeftStretchesAreDrawnReversed(string text, string drawn) =>
         Assert.Equal(drawn, VisualOrder.Reorder(text));
 
+    // Arabic in reading order, and the joined forms each letter takes from its neighbours.
+    [Theory]
+    [InlineData("\u0633\u0644\u0627\u0645", "\uFEB3\uFEFC\uFEE1")]
+    [InlineData("\u0645\u062D\u0645\u062F", "\uFEE3\uFEA4\uFEE4\uFEAA")]
+    [InlineData("\u062F\u0627\u0631 \u0628", "\uFEA9\uFE8D\uFEAD \uFE8F")]
+    [InlineData("\u0628\u064E\u0628", "\uFE91\u064E\uFE90")]
+    [InlineData("Ann", "Ann")]
+    public void ArabicLettersTakeTheirJoinedForms(string text, string shaped) =>
+        Assert.Equal(shaped, ArabicShaping.Shape(text));
+
     [Fact]
     public void AFontCollectionIsReadAsItsFirstFont()
     {

@@ -17,6 +17,14 @@ public class WindowSmokeTests
         throw new FileNotFoundException("wyrm-arena.dll was not built beside the tests", beside);
     }
 
+    /// <summary>One throwaway folder per XDG variable for every program these tests start.</summary>
+    static readonly Lazy<(string variable, string folder)[]> PrivateHomes = new(() =>
+    {
+        var root = Directory.CreateTempSubdirectory("wyrm-window-tests-").FullName;
+        return new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }
+            .Select(v => (v, Directory.CreateDirectory(Path.Combine(root, v)).FullName)).ToArray();
+    });
+
     static (int code, string error) RunProgram(params string[] args)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need an X display: run them with ./test.sh");
@@ -24,6 +32,8 @@ public class WindowSmokeTests
         start.ArgumentList.Add(Program());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The player's own profile, settings and caches are never the test's to touch.
+        foreach (var (variable, folder) in PrivateHomes.Value) start.Environment[variable] = folder;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -157,7 +157,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.False(store.HasKey("playerName"));
         Assert.Equal(9, store.GetInt("bestScore"));
-        Assert.Contains(log, line => line.Contains("\"playerName\"") && line.Contains("100000 characters"));
+        Assert.Contains(log, line => line.Contains("\"playerName\"") && line.Contains("100000 bytes"));
     }
 
     [Fact]

@@ -109,11 +109,10 @@ public sealed class ProfileProperties : IDisposable
     {
         var spaced = Gen.Select(Gen.Int, Gen.OneOf("", " ", "\t", "  "), Gen.OneOf("", "\r", " ", " \r"), Gen.Bool,
             (n, before, after, plus) => before + (plus && n >= 0 ? "+" : "") + n.ToString(CultureInfo.InvariantCulture) + after);
-        Gen.Select(Gen.Int.Array[1, 30], spaced.Array[1, 30], (_, lines) => lines).Sample(lines =>
+        spaced.Array[1, 30].Sample(lines =>
         {
-            var numbers = IntegerLines.Parse(string.Join('\n', lines), "XPlimits", out var problem);
-            Assert.Null(problem);
-            Assert.Equal(lines.Select(l => int.Parse(l, NumberStyles.Integer, CultureInfo.InvariantCulture)), numbers!);
+            var numbers = ResourceNumbers.Parse("XPlimits", string.Join('\n', lines));
+            Assert.Equal(lines.Select(l => int.Parse(l, NumberStyles.Integer, CultureInfo.InvariantCulture)), numbers);
         }, iter: Iterations);
     }
 
@@ -122,14 +121,14 @@ public sealed class ProfileProperties : IDisposable
     {
         Gen.OneOf(Gen.String, Gen.String["0123456789 -+\r\n\tx"]).Sample(text =>
         {
-            var numbers = IntegerLines.Parse(text, "XPlimits", out var problem);
             var pieces = text.Split('\n');
             int firstBad = Array.FindIndex(pieces, p => !int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out _));
-            if (firstBad < 0) Assert.Equal(pieces.Select(p => int.Parse(p, NumberStyles.Integer, CultureInfo.InvariantCulture)), numbers!);
+            if (firstBad < 0)
+                Assert.Equal(pieces.Select(p => int.Parse(p, NumberStyles.Integer, CultureInfo.InvariantCulture)), ResourceNumbers.Parse("XPlimits", text));
             else
             {
-                Assert.Null(numbers);
-                Assert.StartsWith($"Resource \"XPlimits\", line {firstBad + 1}:", problem);
+                var error = Assert.Throws<InvalidDataException>(() => ResourceNumbers.Parse("XPlimits", text));
+                Assert.StartsWith($"The game's data file XPlimits.txt is damaged: line {firstBad + 1} ", error.Message);
             }
         }, iter: Iterations);
     }

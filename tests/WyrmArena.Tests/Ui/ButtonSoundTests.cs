@@ -21,15 +21,13 @@ public class ButtonSoundTests
         var host = new HeadlessHost(1, askConsent: true).Start();
         var buttons = Buttons(host.runtime.scene.canvas);
         Assert.True(buttons.Count >= 15);
-        foreach (var button in buttons)
+        // Each press does what it does (a handler may play the sound by its own rules too): still one sound a press.
+        foreach (var button in buttons.Where(b => b.interactable))
         {
-            // A disabled control (a locked skin, an offer with no video yet) answers no press.
-            if (!button.interactable) continue;
-            // Only the sound is under test: what a press does would change the screens.
-            button.onClick = null;
             int before = host.audio.played.Count(n => n == "BTN");
             button.Click();
-            Assert.True(host.audio.played.Count(n => n == "BTN") == before + 1, button.node.name + " played the button sound " + (host.audio.played.Count(n => n == "BTN") - before) + " times");
+            int played = host.audio.played.Count(n => n == "BTN") - before;
+            Assert.True(played == 1, $"{button.node.name} played the button sound {played} times");
         }
     }
 

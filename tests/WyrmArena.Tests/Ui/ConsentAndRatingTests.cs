@@ -103,6 +103,33 @@ public class ConsentAndRatingTests
         Assert.True(cover.node.removed);
     }
 
+    [Fact]
+    public void TheShopsBonusSkinIsUnlockedByRatingAndItsCoverStaysGone()
+    {
+        var host = Open();
+        var bonus = host.scene.skinManager.premiumSkinItems[^1];
+        var cover = host.scene.rateCover!;
+        Assert.Same(bonus.node, cover.node.parent);
+
+        cover.node.GetComponent<Button>()!.Click();
+        Assert.True(Items.ListContains(Items.unlockedPrimativeSkins, bonus.skinId));
+        Assert.Equal(host.scene.settings.storePageUrl, host.app.openedUrls[^1]);
+        host.Run(11 * 60);
+        Assert.True(cover.node.removed);
+        Assert.True(bonus.useBtn.node.activeSelf);
+
+        Assert.Null(Open().scene.rateCover);
+    }
+
+    [Fact]
+    public void ABonusSkinBoughtBeforeGetsNoCover()
+    {
+        store.SetString("unlockedPrimativeSkins", "_0_12_");
+        var host = Open();
+        Assert.Equal(12, host.scene.skinManager.premiumSkinItems[^1].skinId);
+        Assert.Null(host.scene.rateCover);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
