@@ -80,6 +80,10 @@ public class WindowSmokeTests
             var (code, log) = RunProgram("--screenshot", shot, "--frames", "120", "--seed", "1");
             Assert.True(code == 0, log);
             Assert.True(File.Exists(shot), log);
+            // The run's figures close the output, one JSON line.
+            var figures = System.Text.Json.Nodes.JsonNode.Parse(log.TrimEnd().Split('\n')[^1])!;
+            Assert.Equal(120, (int)figures["steps"]!);
+            Assert.True((int)figures["framesDrawn"]! >= 120 && (double)figures["drawnFps"]! > 0 && (double)figures["wallMs"]! > 0, log);
             var (distinct, _, dominant) = Look(shot, FieldPainter.BorderCore);
             Assert.True(distinct >= 4, $"only {distinct} colours");
             // The field's floor fills the picture: dark, bluish, but not black.
