@@ -62,6 +62,12 @@ public static class CommandLine
             Description = "Paint every sprite shape into this PNG file and exit",
             Hidden = true,
         };
+        var stage = new Option<string?>("--stage")
+        {
+            Description = "Set up a screen for the picture: " + string.Join(", ", ScreenshotStage.names),
+            Hidden = true,
+        };
+        stage.AcceptOnlyFromAmong(ScreenshotStage.names);
         var icon = new Option<string?>("--icon")
         {
             Description = "Paint the game's icon into this PNG file and exit",
@@ -74,11 +80,12 @@ public static class CommandLine
             CustomParser = r => ParseCount(r, "--stress-sprites", minimum: 0, maximum: MaxStressSprites),
         };
         var showcase = new Option<bool>("--showcase") { Description = "Show every sprite and interface element", Hidden = true };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (slow under software drawing)" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, one step per frame", Hidden = true };
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, spriteSheet, icon, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped,
         };
         var version = root.Options.OfType<VersionOption>().Single();
         root.Validators.Add(r =>
@@ -92,7 +99,7 @@ public static class CommandLine
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
             }
-            var windowOnly = new Option[] { screenshot, settingsFile, size, dev, stress, showcase, uncapped };
+            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped };
             if (Given(headless))
                 foreach (var o in windowOnly.Where(Given))
                     r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
@@ -142,13 +149,15 @@ public static class CommandLine
             profilePath = profilePath,
             settingsPath = result.GetValue(settingsFile),
             windowSize = result.GetValue(size),
+            stage = result.GetValue(stage),
             developerMode = result.GetValue(dev),
             autoplay = result.GetValue(autoplay),
             stressSprites = result.GetValue(stress) ?? 0,
             showcase = result.GetValue(showcase),
             uncapped = result.GetValue(uncapped),
+            msaa = result.GetValue(msaa),
         };
-        return DesktopHost.Run(options, error);
+        return DesktopHost.Run(options, error, output);
     }
 
     /// <summary>A window size such as 1280x720, at least 320 × 240.</summary>

@@ -10,6 +10,8 @@ public sealed record HostOptions
     public string? profilePath { get; init; }
     /// <summary>The player's settings file; none means the usual place.</summary>
     public string? settingsPath { get; init; }
+    /// <summary>The screen a picture is taken of (<see cref="ScreenshotStage.names"/>), none for the game as it starts.</summary>
+    public string? stage { get; init; }
     /// <summary>The window's size, instead of the one it had last time.</summary>
     public (int width, int height)? windowSize { get; init; }
     public bool developerMode { get; init; }
@@ -18,6 +20,8 @@ public sealed record HostOptions
     public int stressSprites { get; init; }
     /// <summary>Developer scene with every sprite shape and interface element on show.</summary>
     public bool showcase { get; init; }
+    /// <summary>4× multisampling for this run, whatever the settings say.</summary>
+    public bool msaa { get; init; }
     /// <summary>Developer measurement: no frame cap, one step per drawn frame.</summary>
     public bool uncapped { get; init; }
 }

@@ -74,7 +74,7 @@ public sealed class WorldPainter
                     position = position,
                     size = size,
                     rotation = node.rotation,
-                    tint = sr.color,
+                    tint = Shimmer(image, position, sr.color),
                 });
             }
         }
@@ -92,6 +92,18 @@ public sealed class WorldPainter
         SpriteShape.BoosterGrow or SpriteShape.BoosterGhost or SpriteShape.BoosterMagnet => 1f + 0.07f * MathF.Sin(clock * 2.8f),
         _ => 1f,
     };
+
+    /// <summary>
+    /// The glowing veteran skins shimmer: a band of light runs over the field, so it travels
+    /// along a glowing snake's body as the snake moves through it. The picture only dims and
+    /// brightens; nothing is painted again.
+    /// </summary>
+    PColor Shimmer(SpriteImage image, Vector2 position, PColor tint)
+    {
+        if (image.detail.finish != SpriteFinish.Glow) return tint;
+        float light = 0.84f + 0.16f * MathF.Sin(clock * 5f - (position.X + position.Y) * 1.4f);
+        return new PColor(tint.r * light, tint.g * light, tint.b * light, tint.a);
+    }
 
     void DrawSprites(in WorldView view)
     {

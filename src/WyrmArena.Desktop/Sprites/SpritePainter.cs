@@ -16,7 +16,8 @@ public static class SpritePainter
 
     public static byte[] Paint(SpriteImage image, int size)
     {
-        var canvas = new Canvas(size);
+        // A head keeps a margin, so its shadow, horns, crown or glow fade inside the picture.
+        var canvas = new Canvas(size, image.shape == SpriteShape.Head ? SpriteImage.HeadZoom : 1f);
         switch (image.shape)
         {
             case SpriteShape.Head: PaintHead(canvas, image); break;
@@ -426,15 +427,18 @@ public static class SpritePainter
         readonly int size;
         readonly Vector4[] pixels;
         readonly float pixel;
+        readonly float zoom;
 
-        public Canvas(int size)
+        /// <summary>A <paramref name="zoom"/> below 1 draws every shape that much smaller, leaving a margin round it.</summary>
+        public Canvas(int size, float zoom = 1f)
         {
             this.size = size;
+            this.zoom = zoom;
             pixels = new Vector4[size * size];
-            pixel = 2f / size;
+            pixel = 2f / size / zoom;
         }
 
-        Vector2 At(int x, int y) => new((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
+        Vector2 At(int x, int y) => new(((x + 0.5f) * 2f / size - 1f) / zoom, (1f - (y + 0.5f) * 2f / size) / zoom);
 
         /// <summary>Lays <paramref name="colour"/> over the picture wherever <paramref name="shape"/> is negative.</summary>
         public void Fill(Func<Vector2, float> shape, Func<Vector2, PColor> colour)

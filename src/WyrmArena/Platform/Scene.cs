@@ -22,8 +22,8 @@ public sealed class Scene
     public SceneNode canvas { get; }
     public Camera camera { get; } = new();
 
-    /// <summary>Narrowest the canvas gets, in reference pixels: below it a tall window makes the canvas taller instead.</summary>
-    public const float LeastWidth = 1000f;
+    /// <summary>Narrowest the canvas gets, in reference pixels (4:3 at the reference height, the narrowest shape the screens are laid out for): a narrower window makes the canvas taller instead.</summary>
+    public const float LeastWidth = 1440f;
 
     /// <summary>
     /// The canvas keeps the reference height and widens with the window's aspect; a window

@@ -11,7 +11,8 @@ public static class SettingsFile
     static string Reword(string line)
     {
         if (line.StartsWith("Profile ", StringComparison.Ordinal)) line = "Settings " + line["Profile ".Length..];
-        return line.Replace("a fresh profile", "the default settings", StringComparison.Ordinal)
+        return line.Replace("a fresh profile is used", "the default settings are used", StringComparison.Ordinal)
+            .Replace("a fresh profile", "the default settings", StringComparison.Ordinal)
             .Replace("beside profile", "beside settings", StringComparison.Ordinal);
     }
 }

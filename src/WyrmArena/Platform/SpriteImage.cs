@@ -86,4 +86,11 @@ public sealed record SpriteImage(
     Color accent,
     SpritePattern pattern = SpritePattern.Solid,
     float worldSize = 1f,
-    SpriteDetail detail = default);
+    SpriteDetail detail = default)
+{
+    /// <summary>
+    /// A head is painted this much smaller than its picture, so its shadow, horns, crown or glow
+    /// fade inside it; a head sprite is drawn 1 / HeadZoom larger to keep the head's own size.
+    /// </summary>
+    public const float HeadZoom = 0.88f;
+}

@@ -41,7 +41,8 @@ public sealed class Snake_GridItem : Component
         buyBtn.onClick = Buy;
         useBtn.onClick = Select;
         cancelBtn.onClick = Cancel;
-        lockedBtn.interactable = false;
+        // A locked tile's control does nothing, but the keyboard's focus can rest on it, so the grid scrolls to it.
+        lockedBtn.onClick = null;
     }
 
     /// <summary>Shows a skin and the state its owned list gives it (Usable, Buyable or Locked).</summary>

@@ -20,8 +20,10 @@ internal static class FeedbackLayout
         toast.richText = false;
         death.richText = false;
         return new FeedbackControls(toast, death, Label(canvas, "RankLine"), Label(canvas, "FireCaption"),
-            canvas.Find("FireBack")!.GetComponent<UiImage>()!, canvas.Find("FireGlow")!.GetComponent<UiImage>()!);
+            [Image(canvas, "FireBack"), Image(canvas, "FireRim"), Image(canvas, "FireIcon")], Image(canvas, "FireGlow"));
     }
+
+    static UiImage Image(SceneNode canvas, string name) => canvas.Find(name)!.GetComponent<UiImage>()!;
 
     static Label Label(SceneNode canvas, string name) => canvas.Find(name)!.GetComponent<Label>()!;
 }

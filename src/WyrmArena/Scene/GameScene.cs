@@ -58,7 +58,8 @@ public sealed class GameScene : IGameLoop
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
         skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
-            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid);
+            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid)
+        { useSkinManager = settings.useSkinManager };
         xpManager = new Snake_XpManager(runtime, gui, skinManager);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;
@@ -74,6 +75,11 @@ public sealed class GameScene : IGameLoop
         pause.onQuit = feedback.OnQuit;
         pause.settings.onClick = settingsScreen.Open;
         menuFocus = new MenuFocus(runtime);
+        menuFocus.SetFirst(runtime.scene.canvas, gui.playButton);
+        menuFocus.SetFirst(offers.consent.panel, offers.consent.accept);
+        menuFocus.SetFirst(pause.panel, pause.resume);
+        menuFocus.SetFirst(gui.statisticsPopUp, gui.statisticsCloseBtn);
+        menuFocus.SetFirst(gui.doubleXpPopup, gui.yesDoubleXpBtn);
         menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
         menuFocus.SetBack(gui.doubleXpPopup, gui.noDoubleXpBtn);
         menuFocus.SetBack(gui.popUpxpLevelReached, gui.closeBtnLevelReached);

@@ -20,7 +20,7 @@ public static class InterfaceLayout
         var skinButton = ProgressionLayout.BuildSkinButton(menu.panel);
         var menuControls = OfferLayout.BuildMenuControls(menu.panel);
         var statistics = PopupLayout.BuildStatistics(canvas);
-        var offer = ProgressionLayout.BuildDoubleXpOffer(canvas);
+        var offer = ProgressionLayout.BuildDoubleXpOffer(canvas, statistics.panel.Find("StatisticsCard")!);
         var levelUp = ProgressionLayout.BuildLevelUp(canvas, runtime.random);
         var experience = ProgressionLayout.BuildExperienceDisplay(canvas);
         var flyingXp = ProgressionLayout.BuildFlyingXp(canvas);

@@ -13,16 +13,12 @@ internal static class PopupLayout
 
     public sealed record NoCoin(SceneNode panel, Button close);
 
-    const float StatisticsHeight = 700f;
-
-    /// <summary>The height, from the canvas's centre, of the middle of the statistics card's foot: the room under its rows where Continue is.</summary>
-    public const float StatisticsFootCentre = -BelowTitle - StatisticsHeight / 2f + 20f + 95f;
-
     public static Statistics BuildStatistics(SceneNode canvas)
     {
         var panel = Screen("statisticsPopUp", canvas);
         Backdrop(panel);
-        var card = PopupCard(panel, "StatisticsCard", new(680, StatisticsHeight));
+        // Tall enough that the experience offer fits in its foot, under the rows.
+        var card = PopupCard(panel, "StatisticsCard", new(680, 700));
 
         Text(Node("YourScoreCaption", card, top, new(0, 36), new(600, 56)), "Your score", 38, muted);
         var yourScore = Text(Node("yourScore", card, top, new(0, 96), new(600, 130)), "0", 110, gold, bold: true);

@@ -55,7 +55,7 @@ internal static class ProgressionLayout
         Picture(Node("SkinGlow", node, top, new(0, 10), new(300, 300)), InterfaceSprites.glow, accent.WithAlpha(0.22f));
         var kuyruk = Picture(Node("kuyrukUI", node, top, new(-50, 226), new(74, 74)), InterfaceSprites.circle, Color.white);
         var govde = Picture(Node("govdeUI", node, top, new(-8, 150), new(100, 100)), InterfaceSprites.circle, Color.white);
-        var kafa = Picture(Node("kafaUI", node, top, new(24, 34), new(146, 146)), InterfaceSprites.circle, Color.white);
+        var kafa = Picture(Node("kafaUI", node, top, new(24, 26), new(166, 166)), InterfaceSprites.circle, Color.white);
         kafa.angle = -20f;
         Text(Node("SkinButtonCaption", node, bottom, new(0, 78), new(260, 64)), "Skins", 54, Color.white, bold: true);
         Text(Node("SkinButtonHint", node, bottom, new(0, 34), new(260, 40)), "Open the shop", 28, muted);
@@ -63,16 +63,16 @@ internal static class ProgressionLayout
     }
 
     /// <summary>
-    /// The offer's card sits over the foot of the statistics card, where its Continue button is,
-    /// below the rows. The offer spans the canvas (clear) so it is the popup on top: Tab moves
-    /// between its two answers and Esc takes the plain experience instead of closing the
-    /// statistics under it.
+    /// The offer lies over the foot of the statistics card, where its Continue button is, and
+    /// a clear layer over the rest keeps Continue from being reached until the offer is answered.
     /// </summary>
-    public static DoubleXpOffer BuildDoubleXpOffer(SceneNode canvas)
+    public static DoubleXpOffer BuildDoubleXpOffer(SceneNode canvas, SceneNode statisticsCard)
     {
         var panel = Screen("doubleXpPopup", canvas);
-        Panel(panel, Color.clear, 0f).raycastTarget = true;
-        var card = Node("DoubleXpCard", panel, centre, new(0, PopupLayout.StatisticsFootCentre), new(640, 190));
+        Panel(Screen("DoubleXpShield", panel), Color.clear, 0f).raycastTarget = true;
+        // Inside the card's foot, clear of its rows, with the card's margin around it.
+        var foot = statisticsCard.localPosition.Y - statisticsCard.size.Y / 2f + 20f + 95f;
+        var card = Node("DoubleXpCard", panel, centre, new(statisticsCard.localPosition.X, foot), new(statisticsCard.size.X - 40f, 190));
         Panel(card, panelSolidFill, 0.2f, border: 2f);
         Text(Node("DoubleXpCaption", card, topLeft, new(30, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
         var earned = Text(Node("earnedXPTxtOnDoublePopup", card, bottomLeft, new(30, 42), new(230, 80)), "+0 XP", 50, gold, TextAlign.Left, bold: true);
@@ -112,9 +112,9 @@ internal static class ProgressionLayout
         Picture(Node("LevelUpGlow", picture, centre, new(0, 0), new(420, 420)), InterfaceSprites.glow, gold.WithAlpha(0.35f));
         var star = Node("xpLevelStarImage", picture, centre, new(0, 0), new(230, 230));
         Picture(star, InterfaceSprites.star, Color.white);
-        var earnedNode = Node("earnedSkinImage", picture, centre, new(0, 0), new(210, 210));
+        var earnedNode = Node("earnedSkinImage", picture, centre, new(0, 0), new(240, 240));
         var earnedSkin = Picture(earnedNode, InterfaceSprites.circle, Color.white);
-        Text(Node("NewSkinCaption", earnedNode, bottom, new(0, -40), new(400, 40)), "New skin, worn from your next match", 28, accent, bold: true);
+        Text(Node("NewSkinCaption", earnedNode, bottom, new(0, -26), new(400, 40)), "New skin, worn from your next match", 28, accent, bold: true);
 
         Text(Node("ReachedCaption", card, top, new(-160, 384), new(300, 64)), "Level", 50, Color.white, TextAlign.Right);
         var level = Text(Node("reachedXpLevelText", card, top, new(110, 376), new(200, 76)), "1", 68, gold, TextAlign.Left, bold: true);
@@ -126,7 +126,7 @@ internal static class ProgressionLayout
 
         var group = Node("nextSkinGos", card, top, new(0, 536), new(640, 92));
         Panel(group, quiet, 0.3f);
-        var nextSkin = Picture(Node("newxtXpSkinImage", group, left, new(18, 0), new(80, 80)), InterfaceSprites.circle, Color.white);
+        var nextSkin = Picture(Node("newxtXpSkinImage", group, left, new(14, 0), new(90, 90)), InterfaceSprites.circle, Color.white);
         nextSkin.angle = -90f;
         Text(Node("NextSkinCaption", group, topLeft, new(116, 10), new(300, 38)), "Next skin at level", 28, muted, TextAlign.Left);
         var nextLevel = Text(Node("nextXPSkinText", group, topLeft, new(352, 6), new(120, 42)), "5", 34, Color.white, TextAlign.Left, bold: true);

@@ -71,7 +71,7 @@ internal sealed class ShopLayout
         var govde3 = BodyPicture(preview, "govde3", places[2]);
         var govde2 = BodyPicture(preview, "govde2", places[3]);
         var govde1 = BodyPicture(preview, "govde1", places[4]);
-        var kafa = Picture(Node("kafa", preview, centre, new(150, 44), new(150, 150)), InterfaceSprites.circle, Color.white);
+        var kafa = Picture(Node("kafa", preview, centre, new(150, 44), new(170, 170)), InterfaceSprites.circle, Color.white);
         kafa.angle = -80f;
 
         var priceRow = Node("PriceRow", node, top, new(40, 440), new(300, 70));

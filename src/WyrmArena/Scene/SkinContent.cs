@@ -19,7 +19,7 @@ public static class SkinContent
     static Skin Make(string name, string body, string pattern, string eye, SpritePattern style, SpriteDetail detail, string highlight = "#FFFFFFFF")
     {
         Color primary = Hex(body), secondary = Hex(pattern), accent = Hex(eye);
-        var kafa = new SpriteImage($"skin/{name}/head", SpriteShape.Head, primary, secondary, accent, style, 1f, detail);
+        var kafa = new SpriteImage($"skin/{name}/head", SpriteShape.Head, primary, secondary, accent, style, 1f / SpriteImage.HeadZoom, detail);
         var govde = new SpriteImage($"skin/{name}/body", SpriteShape.Segment, primary, secondary, Hex(highlight), style, 1f, detail);
         return new Skin(name, kafa, govde);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WyrmArena.Ads;
 using WyrmArena.Audio;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
@@ -21,8 +22,9 @@ public sealed partial class GUIManagerScript
     public required SceneNode noCoin;
     public required Button noCoinCloseBtn;
 
-    // The offer to double the experience. Its accept control stays disabled until the ads part
-    // connects it to a rewarded video: experience is never doubled without one.
+    // The offer to double the experience. Its accept control starts a rewarded video (the ads
+    // part connects it) and is shown disabled while no video can be shown: experience is
+    // never doubled without one.
     public required SceneNode doubleXpPopup;
     public required Label earnedXPTxtOnDoublePopup;
     public required Label yesDoubleXpTxt;
@@ -80,6 +82,7 @@ public sealed partial class GUIManagerScript
     {
         doubleXpPopup.SetActive(open);
         if (!open) return;
+        yesDoubleXpBtn.interactable = yesDoubleXpBtn.onClick is not null && ADSController.current.isIncentivizedAvailable();
         earnedXPTxtOnDoublePopup.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture) + " XP";
         yesDoubleXpTxt.text = "+" + (2 * earnedXP).ToString(CultureInfo.InvariantCulture);
         noDoubleXpTxt.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture);

@@ -29,6 +29,7 @@ public sealed class MatchFeedback
     bool wasInMatch;
     bool quitting;
     bool? boostShown;
+    readonly float[] boostAlphas;
     string? killedBy;
 
     public MatchFeedback(Runtime runtime, FeedbackControls controls, GUIManagerScript gui)
@@ -39,6 +40,7 @@ public sealed class MatchFeedback
         controls.toast.text = "";
         controls.deathLine.text = "";
         controls.rankLine.text = "";
+        boostAlphas = controls.boostImages.Select(image => image.color.a).ToArray();
     }
 
     /// <summary>A snake killed another this frame (the collision pass tells).</summary>
@@ -102,7 +104,11 @@ public sealed class MatchFeedback
         if (canBurst == boostShown) return;
         boostShown = canBurst;
         controls.boostCaption.text = canBurst ? "Boost" : needed.ToString(CultureInfo.InvariantCulture) + "+";
-        controls.boostBack.color = controls.boostBack.color.WithAlpha(canBurst ? 1f : 0.45f);
+        for (int i = 0; i < controls.boostImages.Count; i++)
+        {
+            var image = controls.boostImages[i];
+            image.color = image.color.WithAlpha(boostAlphas[i] * (canBurst ? 1f : 0.4f));
+        }
         controls.boostGlow.node.SetActive(canBurst);
     }
 

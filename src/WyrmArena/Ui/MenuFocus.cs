@@ -18,6 +18,7 @@ public sealed class MenuFocus
 
     readonly Runtime runtime;
     readonly Dictionary<SceneNode, Button> backButtons = new();
+    readonly Dictionary<SceneNode, Button> firstButtons = new();
     readonly List<UiElement> candidates = new(16);
     UiElement? focused;
     Vector2? lastPointer;
@@ -29,6 +30,9 @@ public sealed class MenuFocus
 
     /// <summary>B or Esc over <paramref name="screen"/> presses <paramref name="back"/> (closes the popup, resumes...).</summary>
     public void SetBack(SceneNode screen, Button back) => backButtons[screen] = back;
+
+    /// <summary>The control the focus lands on first over <paramref name="screen"/> (the canvas: when no popup is open), the one the screen waits on.</summary>
+    public void SetFirst(SceneNode screen, Button first) => firstButtons[screen] = first;
 
     public void MyUpdate()
     {
@@ -70,11 +74,13 @@ public sealed class MenuFocus
     /// <summary>Tab (no direction) goes to the next control in reading order; an arrow to the nearest control that way.</summary>
     void Move(Vector2 direction)
     {
-        Collect(TopLayer());
+        var layer = TopLayer();
+        Collect(layer);
         if (candidates.Count == 0) return;
         if (focused is null || !candidates.Contains(focused))
         {
-            SetFocus(candidates[0]);
+            bool hasFirst = firstButtons.TryGetValue(layer ?? runtime.scene.canvas, out var first) && candidates.Contains(first!);
+            SetFocus(hasFirst ? first : candidates[0]);
             return;
         }
         if (direction == Vector2.Zero)

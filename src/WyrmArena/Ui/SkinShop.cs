@@ -8,13 +8,13 @@ namespace WyrmArena.Ui;
 
 /// <summary>
 /// The skin shop screen over the menu: one tab per grid, the coins in hand, and the active grid
-/// scrolling sideways by mouse wheel, drag, arrow keys or gamepad stick. Up and Down switch tabs.
+/// scrolling sideways by mouse wheel or drag; with the arrow keys or the gamepad the focus moves
+/// from tile to tile and the grid follows it.
 /// </summary>
 public sealed class SkinShop
 {
-    /// <summary>Reference pixels scrolled per wheel notch, and per second with a key or the stick held.</summary>
+    /// <summary>Reference pixels scrolled per wheel notch.</summary>
     const float WheelStep = 260f;
-    const float HeldSpeed = 1500f;
     /// <summary>Room kept between the view's sides and the first and last tiles.</summary>
     const float SideMargin = 40f;
 
@@ -114,13 +114,23 @@ public sealed class SkinShop
     public void MyUpdate()
     {
         if (!isOpen) return;
-        var input = runtime.input;
-        if (input.scrollDelta != 0f) ScrollTo(scroll - input.scrollDelta * WheelStep);
-        float held = input.moveAxis.X;
-        if (MathF.Abs(held) > 0.01f) ScrollTo(scroll + held * HeldSpeed * runtime.time.deltaTime);
-        if (input.GetKeyDown(Key.Up)) ShowTab(SnakeType.premium);
-        if (input.GetKeyDown(Key.Down)) ShowTab(SnakeType.veteran);
+        float wheel = runtime.input.scrollDelta;
+        if (wheel != 0f) ScrollTo(scroll - wheel * WheelStep);
+        else if (FocusedTile() is Snake_GridItem tile) ScrollIntoView(tile);
         ShowCoins();
+    }
+
+    /// <summary>The tile of the shown grid whose control has the keyboard or gamepad focus, if any.</summary>
+    Snake_GridItem? FocusedTile()
+    {
+        var skins = SnakeSkinManager.instance;
+        var tiles = shownType == SnakeType.premium ? skins.premiumSkinItems : skins.veteranSkinItems;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var t = tiles[i];
+            if (t.buyBtn.isFocused || t.useBtn.isFocused || t.cancelBtn.isFocused || t.lockedBtn.isFocused) return t;
+        }
+        return null;
     }
 
     void ShowCoins()

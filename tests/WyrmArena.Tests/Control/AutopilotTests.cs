@@ -152,7 +152,7 @@ public class AutopilotTests
 public class AutopilotRoadTests
 {
     [Fact]
-    public void ASeededAutoplayDeclinesTheOfferLevelsUpAndBuysAndWearsTheCheapestSkin()
+    public void ASeededAutoplayAnswersTheOfferLevelsUpAndBuysAndWearsTheCheapestSkin()
     {
         // Ten experience short of level 2 and 90 coins: the first match's level-up pays 25, enough for the cheapest skin.
         var store = new WyrmArena.Platform.MemoryKeyValueStore();

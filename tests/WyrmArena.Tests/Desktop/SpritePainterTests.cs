@@ -60,6 +60,9 @@ public class SpritePainterTests
     [InlineData(SpritePattern.Rings)]
     [InlineData(SpritePattern.Scales)]
     [InlineData(SpritePattern.Gradient)]
+    [InlineData(SpritePattern.Diamond)]
+    [InlineData(SpritePattern.Halves)]
+    [InlineData(SpritePattern.Star)]
     public void PatternsShowTheSecondColour(SpritePattern pattern)
     {
         var red = new Color(0.9f, 0.1f, 0.1f);
@@ -70,5 +73,33 @@ public class SpritePainterTests
         for (int i = 0; i < solid.Length; i += 4)
             if (patterned[i + 2] > solid[i + 2] + 60) bluer++;
         Assert.True(bluer > Size, $"{pattern}: only {bluer} pixels took the second colour");
+    }
+
+    public static TheoryData<HeadShape, EyeStyle, SpriteFinish> Looks()
+    {
+        var data = new TheoryData<HeadShape, EyeStyle, SpriteFinish>();
+        foreach (var head in Enum.GetValues<HeadShape>())
+            foreach (var finish in Enum.GetValues<SpriteFinish>())
+                data.Add(head, (EyeStyle)((int)head % Enum.GetValues<EyeStyle>().Length), finish);
+        return data;
+    }
+
+    /// <summary>Horns, crowns and glows reach far out: they must still fade inside the picture, or its square would show.</summary>
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void EveryLookOfASkinStaysInsideItsPicture(HeadShape head, EyeStyle eyes, SpriteFinish finish)
+    {
+        var detail = new SpriteDetail(head, eyes, finish);
+        // A glowing segment is drawn smaller to leave room for its light; the others fill their picture.
+        var shapes = finish == SpriteFinish.Glow ? new[] { SpriteShape.Head, SpriteShape.Segment } : new[] { SpriteShape.Head };
+        foreach (var shape in shapes)
+        {
+            var rgba = SpritePainter.Paint(new SpriteImage("l", shape, new Color(0.8f, 0.5f, 0.2f), new Color(0.3f, 0.1f, 0.1f), new Color(0.4f, 0.9f, 1f), SpritePattern.Solid, 1f, detail), Size);
+            for (int i = 0; i < Size; i++)
+            {
+                Assert.True(Alpha(rgba, i, 0) < 8 && Alpha(rgba, i, Size - 1) < 8, $"{shape} {detail} reaches the top or bottom edge");
+                Assert.True(Alpha(rgba, 0, i) < 8 && Alpha(rgba, Size - 1, i) < 8, $"{shape} {detail} reaches a side edge");
+            }
+        }
     }
 }

@@ -220,6 +220,7 @@ public class HumanMatchTests
         var first = Play(host);
         first.Loose(0);
         host.Run(200);
+        host.scene.gui.noDoubleXpBtn.Click();
         host.scene.gui.statisticsPopUp.SetActive(false);
 
         var second = Play(host);

@@ -36,18 +36,26 @@ public class ExperienceTests
             (gui.earnedXPTxtOnDoublePopup.text, gui.yesDoubleXpTxt.text, gui.noDoubleXpTxt.text));
     }
 
-    [Fact]
-    public void TheAcceptControlCreditsNothingWithoutAVideoAndTheDeclineCreditsThePlainExperience()
+    // a video can be shown, it is watched to the end, experience credited, the offer still open
+    [Theory]
+    [InlineData(false, true, 0, true)]
+    [InlineData(true, false, 0, true)]
+    [InlineData(true, true, 300, false)]
+    public void TheAcceptControlDoublesTheExperienceOnlyThroughAWatchedVideo(bool available, bool watched, int credited, bool stillOpen)
     {
         var host = Road.Started(level: 1, xp: 0, limits: string.Join('\n', Enumerable.Repeat(1000, 101)));
+        host.ads.rewardedAvailable = available;
+        host.ads.completeRewarded = watched;
         var gui = host.scene.gui;
         EndMatch(host, 100f, 3);
-        host.ads.rewardedAvailable = false;
 
-        gui.yesDoubleXpBtn.Click();
-        Assert.Equal(0, Items.currentInterXp);
-        Assert.True(gui.doubleXpPopup.activeSelf);
+        Assert.Equal(available, gui.yesDoubleXpBtn.interactable);
+        host.Click(gui.yesDoubleXpBtn.node);
+        host.Run(2);
 
+        Assert.Equal(credited, Items.currentInterXp);
+        Assert.Equal(stillOpen, gui.doubleXpPopup.activeSelf);
+        if (!stillOpen) return;
         host.Click(gui.noDoubleXpBtn.node);
         Assert.Equal(150, Items.currentInterXp);
         Assert.False(gui.doubleXpPopup.activeSelf);

@@ -155,4 +155,25 @@ public class SkinShopTests
         host.Click(shop.closeButton.node);
         Assert.False(shop.isOpen);
     }
+
+    [Fact]
+    public void TheGridFollowsTheKeyboardFocusFromTileToTile()
+    {
+        var host = Road.Started();
+        var shop = host.scene.gui.skinShop;
+        shop.Open();
+        shop.ShowTab(SnakeType.veteran);
+        var last = host.scene.skinManager.veteranSkinItems[^1];
+
+        for (int i = 0; i < 40 && !last.lockedBtn.isFocused; i++)
+        {
+            host.PressKey(WyrmArena.Platform.Key.Right);
+            host.Step();
+        }
+        host.Step();
+
+        Assert.True(last.lockedBtn.isFocused);
+        Assert.Equal(shop.maxScroll, shop.scroll);
+        Assert.Same(last.lockedBtn, host.runtime.ui.HitTest(new(last.lockedBtn.node.position.X, last.lockedBtn.node.position.Y)));
+    }
 }

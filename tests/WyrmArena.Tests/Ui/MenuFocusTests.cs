@@ -41,6 +41,13 @@ public class MenuFocusTests
     }
 
     [Fact]
+    public void TheFirstTabLandsOnWhatTheScreenWaitsOn()
+    {
+        Press(Key.Tab);
+        Assert.Same(host.scene.gui.playButton, host.scene.menuFocus.current);
+    }
+
+    [Fact]
     public void TheFocusStaysInsideTheOpenPopupAndBClosesIt()
     {
         host.scene.settingsScreen.Open();

@@ -141,5 +141,25 @@ public class ScreensTests
         Assert.True(popups >= 5);
     }
 
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void NoTwoPartsOfTheInMatchDisplayOverlap(float aspect)
+    {
+        var host = Started();
+        host.runtime.settings.touchControls = true;
+        host.runtime.scene.ResizeCanvas(aspect);
+        var parts = host.scene.gui.InGameMenuPanel.Children.Where(c => !c.stretch).ToList();
+        Assert.True(parts.Count >= 9);
+
+        foreach (var a in parts)
+            foreach (var b in parts)
+            {
+                if (a.serial >= b.serial) continue;
+                bool apart = MathF.Abs(a.position.X - b.position.X) >= (a.size.X + b.size.X) / 2f
+                    || MathF.Abs(a.position.Y - b.position.Y) >= (a.size.Y + b.size.Y) / 2f;
+                Assert.True(apart, $"{a} and {b} overlap at aspect {aspect}");
+            }
+    }
+
     static Vector2 Centre(UiElement e) => new(e.node.position.X, e.node.position.Y);
 }

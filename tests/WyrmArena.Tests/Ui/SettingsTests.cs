@@ -53,7 +53,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((70, 100, true), (settings.musicVolume, settings.effectsVolume, settings.interstitials));
         Assert.False(File.Exists(file));
         Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
-        Assert.Contains(log, line => line.StartsWith("Settings ") && line.Contains("the default settings"));
+        Assert.Contains(log, line => line.StartsWith("Settings ") && line.Contains("the default settings are used"));
     }
 
     [Fact]

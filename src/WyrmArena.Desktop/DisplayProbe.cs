@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace WyrmArena.Desktop;
+
+/// <summary>
+/// Whether a window can be opened at all. Without a display the window library fails hard inside
+/// native code (the process dies on a segmentation fault), so the host asks first and says why.
+/// </summary>
+public static partial class DisplayProbe
+{
+    /// <summary>None when a display answers (or cannot be asked); otherwise why no window can open.</summary>
+    public static string? Problem()
+    {
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        if (string.IsNullOrEmpty(x11)) return "there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return $"the X display {x11} does not answer";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

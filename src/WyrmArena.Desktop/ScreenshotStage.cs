@@ -1,0 +1,40 @@
+using WyrmArena.Platform.Ui;
+using WyrmArena.Scene;
+
+namespace WyrmArena.Desktop;
+
+/// <summary>
+/// Sets a screen up for a picture (the README's): the menu with the consent question
+/// answered, a match the autopilot plays, the statistics after a death, or the skin shop. Each is
+/// reached through the game's own buttons at fixed steps, so a seed gives the same picture.
+/// </summary>
+public sealed class ScreenshotStage
+{
+    public static readonly string[] names = ["menu", "match", "statistics", "shop"];
+
+    /// <summary>When the loading cover has gone, the stage begins.</summary>
+    const int Begin = 200;
+
+    readonly GameScene scene;
+    readonly string name;
+    int step;
+
+    public ScreenshotStage(GameScene scene, string name)
+    {
+        this.scene = scene;
+        this.name = name;
+    }
+
+    public void Step()
+    {
+        step++;
+        var gui = scene.gui;
+        if (scene.autopilot.consentAccept is Button accept && accept.node.activeInHierarchy) accept.Click();
+        // The autopilot plays the match for the picture; the statistics come from a plain start.
+        if (step == Begin && name == "match") scene.autopilot.enabled = true;
+        if (step == Begin && name == "statistics") gui.playButton.Click();
+        if (step == Begin && name == "shop") gui.skinShop.Open();
+        // A short match, then its end: the statistics come three seconds after the death.
+        if (step == Begin + 240 && name == "statistics" && scene.gamePlay.myPlayer is { isDead: false } snake) snake.Loose(0);
+    }
+}
