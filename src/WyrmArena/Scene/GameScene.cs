@@ -74,6 +74,9 @@ public sealed class GameScene : IGameLoop
         settingsLayout.menuSettings.onClick = settingsScreen.Open;
         pause.onQuit = feedback.OnQuit;
         pause.settings.onClick = settingsScreen.Open;
+        pause.HoldWhileOpen(gui.coinBuyPanel);
+        pause.HoldWhileOpen(gui.noCoin);
+        pause.HoldWhileOpen(gui.earndCoinPopUp);
         menuFocus = new MenuFocus(runtime);
         menuFocus.SetFirst(runtime.scene.canvas, gui.playButton);
         menuFocus.SetFirst(offers.consent.panel, offers.consent.accept);
@@ -159,7 +162,7 @@ public sealed class GameScene : IGameLoop
     {
         // Input first: the pause and the menus' keys, the desktop's steering, then the autopilot over it when it plays.
         MenuInput();
-        if (pause.isPaused) return;
+        if (pause.isPaused || pause.isHeld) return;
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();
         gui.skinShop.MyUpdate();

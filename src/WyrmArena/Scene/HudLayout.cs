@@ -51,7 +51,7 @@ internal sealed class HudLayout
         var box = Node("Score", panel, topLeft, new(32, 32), new(340, 150));
         Panel(box, boardFill, 0.25f, border: 2f);
         // The numbers stand alone in their labels; the words are captions beside them.
-        Text(Node("LengthCaption", box, topLeft, new(28, 26), new(120, 56)), "Length", 32, muted, TextAlign.Left);
+        Text(Node("ScoreCaption", box, topLeft, new(28, 26), new(120, 56)), "Score", 32, muted, TextAlign.Left);
         var score = Text(Node("scoreInGameTxt", box, topRight, new(28, 18), new(160, 70)), "0", 56, Color.white, TextAlign.Right, bold: true);
         Text(Node("BestCaption", box, bottomLeft, new(28, 22), new(120, 50)), "Best", 30, muted, TextAlign.Left);
         var best = Text(Node("maxScoreInGameTxt", box, bottomRight, new(28, 20), new(160, 54)), "0", 40, gold, TextAlign.Right, bold: true);

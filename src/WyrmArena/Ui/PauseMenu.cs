@@ -13,6 +13,7 @@ namespace WyrmArena.Ui;
 public sealed class PauseMenu
 {
     readonly Runtime runtime;
+    readonly List<SceneNode> holdingPopups = new(4);
 
     public PauseMenu(Runtime runtime, SceneNode panel, Button resume, Button settings, Button quit)
     {
@@ -32,6 +33,25 @@ public sealed class PauseMenu
     public Button quit { get; }
     public bool isPaused { get; private set; }
 
+    /// <summary>
+    /// A popup that can open over a running match (the coin offer of the booster buttons, the
+    /// coins earned): while it is open the match holds still, so the snake does not run into
+    /// the border behind it; the interface goes on (the popup's coin burst plays).
+    /// </summary>
+    public void HoldWhileOpen(SceneNode popup) => holdingPopups.Add(popup);
+
+    /// <summary>Whether a popup of <see cref="HoldWhileOpen"/> is open over the running match.</summary>
+    public bool isHeld
+    {
+        get
+        {
+            if (!MatchRuns) return false;
+            foreach (var popup in holdingPopups)
+                if (popup.activeInHierarchy) return true;
+            return false;
+        }
+    }
+
     /// <summary>Called when the player leaves a match from the pause: the match ends as a death would.</summary>
     public Action? onQuit { get; set; }
 
@@ -50,7 +70,8 @@ public sealed class PauseMenu
         }
         bool typing = runtime.ui.focusedInput is { focused: true } || runtime.ui.typingEnded;
         bool asked = input.GetKeyDown(Key.GamepadStart) || input.GetKeyDown(Key.Escape) && !typing;
-        if (!asked || !MatchRuns) return;
+        // Over a popup that holds the match, Esc is the popup's way back.
+        if (!asked || !MatchRuns || isHeld) return;
         input.Consume(Key.GamepadStart);
         input.Consume(Key.Escape);
         Pause();

@@ -1,6 +1,7 @@
 using WyrmArena.Hosting;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Progression;
 
 namespace WyrmArena.Tests.Ui;
 
@@ -54,6 +55,26 @@ public class PauseMenuTests
         Assert.Equal(GameState.GameOver, host.scene.gamePlay.gameState);
         Assert.Contains("FAIL", host.audio.played);
         Assert.True(host.RunUntil(() => host.scene.gui.statisticsPopUp.activeSelf, 400));
+    }
+
+    [Fact]
+    public void TheCoinOfferOfABoosterButtonHoldsTheMatchUntilItIsClosed()
+    {
+        Items.ghostBoosterYouHave = 0;
+        Items.coinCountPlayerHas = 10;
+        var gui = host.scene.gui;
+        gui.ghostBuyBtn.Click();
+        Assert.True(gui.coinBuyPanel.activeSelf);
+        var head = host.scene.gamePlay.myPlayer!.head!.Position;
+
+        host.Run(30);
+        Assert.Equal(head, host.scene.gamePlay.myPlayer!.head!.Position);
+        Assert.False(host.scene.pause.panel.activeSelf);
+
+        Press(Key.Escape);
+        Assert.False(gui.coinBuyPanel.activeSelf);
+        host.Run(5);
+        Assert.NotEqual(head, host.scene.gamePlay.myPlayer!.head!.Position);
     }
 
     [Fact]
