@@ -147,6 +147,7 @@ public sealed class CanvasPainter
         if (label.color.a <= 0f || label.text.Length == 0) return;
         blending.Shapes();
         float size = label.fontSize * MathF.Abs(label.node.lossyScale.Y) * mapping.scale;
+        if (label.shrinkToFit) size = TextDrawer.FitSize(size, text.Measure(label.Runs, size, label.bold), box.Width);
         var style = TextStyle.Of(size, label.align, label.bold, label.outline);
         style.lineSpacing = label.lineSpacing;
         text.Draw(label.Runs, box, label.color, style);
@@ -162,7 +163,9 @@ public sealed class CanvasPainter
         float pad = size * 0.35f;
         var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
         bool empty = input.text.Length == 0;
-        text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(size, TextAlign.Left));
+        // A long name of wide letters shrinks to stay inside the field, caret included.
+        float textSize = empty ? size : TextDrawer.FitSize(size, text.Measure(input.text, size) + size * 0.15f, inner.Width);
+        text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(textSize, TextAlign.Left));
         if (input.focused && input.refusal.Length > 0)
         {
             // Just over the field, so the reason is read where the eyes are.
@@ -172,9 +175,9 @@ public sealed class CanvasPainter
         }
         if (input.focused && (long)(clock * 2) % 2 == 0)
         {
-            float x = inner.X + (empty ? 0 : text.Measure(input.text, size)) + size * 0.06f;
-            float h = size * 1.05f;
-            Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - h) / 2f, MathF.Max(2f, size * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
+            float x = inner.X + (empty ? 0 : text.Measure(input.text, textSize)) + textSize * 0.06f;
+            float h = textSize * 1.05f;
+            Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - h) / 2f, MathF.Max(2f, textSize * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
         }
     }
 

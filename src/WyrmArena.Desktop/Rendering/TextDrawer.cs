@@ -81,6 +81,23 @@ public sealed class TextDrawer
         return MathF.Max(widest, width);
     }
 
+    /// <summary>The width in pixels of the widest line of coloured runs.</summary>
+    public float Measure(IReadOnlyList<TextRun> runs, float size, bool useBold = false)
+    {
+        var face = useBold && bold is not null ? bold : regular;
+        float widest = 0, width = 0;
+        for (int r = 0; r < runs.Count; r++)
+            foreach (var c in runs[r].text)
+            {
+                if (c == '\n') { widest = MathF.Max(widest, width); width = 0; continue; }
+                width += face.Advance(c, size);
+            }
+        return MathF.Max(widest, width);
+    }
+
+    /// <summary>The size at which text measured <paramref name="width"/> at <paramref name="size"/> fits <paramref name="room"/>: never larger.</summary>
+    public static float FitSize(float size, float width, float room) => width > room && width > 0f ? size * room / width : size;
+
     static int CountLines(IReadOnlyList<TextRun> runs)
     {
         int lines = 1;
