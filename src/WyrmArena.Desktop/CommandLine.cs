@@ -80,11 +80,12 @@ public static class CommandLine
             CustomParser = r => ParseCount(r, "--stress-sprites", minimum: 0, maximum: MaxStressSprites),
         };
         var showcase = new Option<bool>("--showcase") { Description = "Show every sprite and interface element", Hidden = true };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (slow under software drawing)" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, one step per frame", Hidden = true };
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, spriteSheet, icon, stage, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped,
         };
         var version = root.Options.OfType<VersionOption>().Single();
         root.Validators.Add(r =>
@@ -98,7 +99,7 @@ public static class CommandLine
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
             }
-            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, stress, showcase, uncapped };
+            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped };
             if (Given(headless))
                 foreach (var o in windowOnly.Where(Given))
                     r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
@@ -154,8 +155,9 @@ public static class CommandLine
             stressSprites = result.GetValue(stress) ?? 0,
             showcase = result.GetValue(showcase),
             uncapped = result.GetValue(uncapped),
+            msaa = result.GetValue(msaa),
         };
-        return DesktopHost.Run(options, error);
+        return DesktopHost.Run(options, error, output);
     }
 
     /// <summary>A window size such as 1280x720, at least 320 × 240.</summary>

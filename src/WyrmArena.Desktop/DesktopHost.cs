@@ -23,16 +23,19 @@ public sealed class DesktopHost
 
     readonly HostOptions options;
     readonly TextWriter log;
+    readonly TextWriter output;
     volatile bool stopRequested;
     string? savingNotice;
 
-    DesktopHost(HostOptions options, TextWriter log)
+    DesktopHost(HostOptions options, TextWriter log, TextWriter output)
     {
         this.options = options;
         this.log = log;
+        this.output = output;
     }
 
-    public static int Run(HostOptions options, TextWriter log) => new DesktopHost(options, log).Run();
+    /// <summary>Runs the window; <paramref name="output"/> takes a picture run's closing JSON line.</summary>
+    public static int Run(HostOptions options, TextWriter log, TextWriter? output = null) => new DesktopHost(options, log, output ?? TextWriter.Null).Run();
 
     int Run()
     {
@@ -46,7 +49,8 @@ public sealed class DesktopHost
         using var settingsFile = options.screenshotPath is null ? SettingsFile.Open(options.settingsPath ?? PlayerSettings.DefaultPath(), log.WriteLine) : null;
         var settings = new PlayerSettings(settingsFile ?? new MemoryKeyValueStore());
         var flags = ConfigFlags.ResizableWindow;
-        if (settings.msaa) flags |= ConfigFlags.Msaa4xHint;
+        // Off unless asked: the pictures are painted smooth, and under software drawing MSAA costs half the frame.
+        if (settings.msaa || options.msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         // The window system takes the class from the title the window is made with; the title proper follows.
         var size = options.windowSize ?? (1280, 720);
@@ -56,6 +60,7 @@ public sealed class DesktopHost
             log.WriteLine("The game window could not be opened (is a display available?). Try --headless to run without one.");
             return 1;
         }
+        BootCover.Show();
         Raylib.SetWindowTitle(Title);
         WindowIcon.Apply();
         // A picture or a window of a chosen size is taken as asked, not where the player last left the window.
@@ -133,7 +138,6 @@ public sealed class DesktopHost
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
         var stage = options.stage is string name ? new ScreenshotStage(scene, name) : null;
 
-        textures.Warm(scene.Pictures());
         var renderer = new Renderer(textures, fonts.text);
         var adOverlay = new AdOverlay(ads, AdPromotion.All(), textures, fonts.text);
         var keys = new KeyPresses();
@@ -141,6 +145,10 @@ public sealed class DesktopHost
         var input = new InputMapper(keys, buttons);
         var clock = new FixedStepClock();
         var meter = new FrameMeter();
+        var overlay = options.developerMode ? new DevOverlay(fonts.text) : null;
+        var idle = new PausedWindow();
+        // A picture is taken as asked, whatever the window's focus.
+        var focus = options.screenshotPath is null ? new FocusPause() : null;
         bool paused = false;
         long steps = 0;
         double last = Raylib.GetTime();
@@ -177,13 +185,16 @@ public sealed class DesktopHost
                 int due = uncapped ? 1 : clock.Advance(elapsed);
                 for (int i = 0; i < due && !ads.isShowing && !scene.pause.isPaused; i++)
                 {
+                    overlay?.StepStarts();
                     runtime.Step(scene);
                     runtime.input.BeginFrame();
                     developer?.Step();
                     stage?.Step();
+                    overlay?.StepEnds();
                     steps++;
                     if (steps == options.frames) break;
                 }
+                focus?.Update(scene.pause);
             }
             if (scene.pause.isPaused != paused)
             {
@@ -193,18 +204,30 @@ public sealed class DesktopHost
             }
             audio.Update();
 
+            // While paused the last picture stays up and the loop only looks at the input now and then.
+            if (!idle.ShouldDraw(paused && !ads.isShowing, keys.anyPressed, width, height))
+            {
+                idle.Wait();
+                continue;
+            }
+            textures.UploadPainted();
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, width, height, now);
+            overlay?.DrawStarts();
+            renderer.Draw(runtime, width, height, now, scene.gui.loadingPanel);
             if (savingNotice is not null) SavingNotice.Draw(fonts.text, savingNotice, width, height);
             adOverlay.Draw(width, height);
+            overlay?.Draw(width, height);
             bool finished = options.frames is int n && steps >= n;
             if (finished && options.screenshotPath is string path && !SaveScreenshot(path)) return 1;
             Raylib.EndDrawing();
             fonts.LoadWanted();
-            meter.Frame(renderer.spritesDrawn);
+            meter.Frame(renderer.spritesDrawn, steps);
+            // Once the loading cover is up, the field's pictures are painted behind it.
+            if (meter.frames == 1) textures.WarmInBackground(scene.Pictures());
             if (finished) break;
         }
         if (options.frames is not null) log.WriteLine(meter.Report());
+        if (options.screenshotPath is not null) output.WriteLine(meter.Json());
         return 0;
     }
 
@@ -233,35 +256,5 @@ public sealed class DesktopHost
         {
             Raylib.UnloadImage(image);
         }
-    }
-}
-
-/// <summary>Frames per second and managed bytes allocated per drawn frame, after a warm-up.</summary>
-sealed class FrameMeter
-{
-    const int WarmUp = 60;
-    int frames;
-    long startBytes;
-    long startTicks;
-    int sprites;
-
-    public void Frame(int spritesDrawn)
-    {
-        frames++;
-        sprites = spritesDrawn;
-        if (frames == WarmUp)
-        {
-            startBytes = GC.GetAllocatedBytesForCurrentThread();
-            startTicks = Stopwatch.GetTimestamp();
-        }
-    }
-
-    public string Report()
-    {
-        int measured = frames - WarmUp;
-        if (measured <= 0) return $"Drew {frames} frames (too few to measure).";
-        double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
-        return $"Drew {frames} frames: {measured / seconds:F1} frames per second, {(double)bytes / measured:F1} bytes allocated per frame, {sprites} sprites on screen.";
     }
 }

@@ -20,6 +20,8 @@ public sealed record HostOptions
     public int stressSprites { get; init; }
     /// <summary>Developer scene with every sprite shape and interface element on show.</summary>
     public bool showcase { get; init; }
+    /// <summary>4× multisampling for this run, whatever the settings say.</summary>
+    public bool msaa { get; init; }
     /// <summary>Developer measurement: no frame cap, one step per drawn frame.</summary>
     public bool uncapped { get; init; }
 }

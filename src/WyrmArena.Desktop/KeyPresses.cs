@@ -16,9 +16,16 @@ public sealed class KeyPresses
     public void Collect()
     {
         Array.Clear(queued);
+        anyPressed = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            anyPressed = true;
             if (key is > 0 and < KeyCount) queued[key] = true;
+        }
     }
+
+    /// <summary>Whether any key went down since the last <see cref="Collect"/>.</summary>
+    public bool anyPressed { get; private set; }
 
     public bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || (int)key is > 0 and < KeyCount && queued[(int)key];
 

@@ -16,6 +16,7 @@ public sealed class CanvasPainter
     readonly TextureCache textures;
     readonly TextDrawer text;
     readonly Blending blending = new();
+    readonly RoundedBox rounded = new();
     CanvasMapping mapping;
     double clock;
 
@@ -123,13 +124,10 @@ public sealed class CanvasPainter
             if (image.fillMethod == FillMethod.Horizontal) box.Width *= fill;
             else { box.Y += box.Height * (1 - fill); box.Height *= fill; }
         }
-        float roundness = Roundness(radius, box);
-        Raylib.DrawRectangleRounded(box, roundness, Segments(radius), TextDrawer.ToRaylib(colour));
-        if (image.borderWidth > 0f && image.borderColor.a > 0f)
-        {
-            float width = MathF.Max(1f, image.borderWidth * mapping.scale);
-            Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments(radius), width, TextDrawer.ToRaylib(image.borderColor.WithAlpha(image.borderColor.a * colour.a / MathF.Max(image.color.a, 1e-3f))));
-        }
+        bool bordered = image.borderWidth > 0f && image.borderColor.a > 0f;
+        float width = bordered ? MathF.Max(1f, image.borderWidth * mapping.scale) : 0f;
+        var border = TextDrawer.ToRaylib(image.borderColor.WithAlpha(image.borderColor.a * colour.a / MathF.Max(image.color.a, 1e-3f)));
+        rounded.Draw(box, radius, TextDrawer.ToRaylib(colour), width, border);
     }
 
     /// <summary>The keyboard and gamepad focus: a bright ring just outside the button, breathing a little.</summary>
@@ -141,7 +139,7 @@ public sealed class CanvasPainter
         float roundness = button.node.GetComponent<UiImage>() is UiImage image ? Math.Clamp(image.roundness, 0f, 0.5f) : 0.25f;
         float radius = roundness * MathF.Min(ring.Width, ring.Height);
         byte alpha = (byte)(200 + 55 * MathF.Sin((float)clock * 5f));
-        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(radius, ring), Segments(radius), MathF.Max(2f, 5f * mapping.scale), new RColor((byte)255, (byte)255, (byte)255, alpha));
+        rounded.Draw(ring, radius, default, MathF.Max(2f, 5f * mapping.scale), new RColor((byte)255, (byte)255, (byte)255, alpha));
     }
 
     void DrawLabel(Label label, Rectangle box)
@@ -149,6 +147,7 @@ public sealed class CanvasPainter
         if (label.color.a <= 0f || label.text.Length == 0) return;
         blending.Shapes();
         float size = label.fontSize * MathF.Abs(label.node.lossyScale.Y) * mapping.scale;
+        if (label.shrinkToFit) size = TextDrawer.FitSize(size, text.Measure(label.Runs, size, label.bold), box.Width);
         var style = TextStyle.Of(size, label.align, label.bold, label.outline);
         style.lineSpacing = label.lineSpacing;
         text.Draw(label.Runs, box, label.color, style);
@@ -158,14 +157,15 @@ public sealed class CanvasPainter
     {
         blending.Shapes();
         float radius = 0.2f * MathF.Min(box.Width, box.Height);
-        float roundness = Roundness(radius, box);
-        Raylib.DrawRectangleRounded(box, roundness, 8, new RColor(255, 255, 255, input.focused ? 26 : 14));
-        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, MathF.Max(1f, 2f * mapping.scale), new RColor(255, 255, 255, input.focused ? 120 : 55));
+        rounded.Draw(box, radius, new RColor(255, 255, 255, input.focused ? 26 : 14), MathF.Max(1f, 2f * mapping.scale),
+            new RColor(255, 255, 255, input.focused ? 120 : 55));
         float size = input.fontSize * MathF.Abs(input.node.lossyScale.Y) * mapping.scale;
         float pad = size * 0.35f;
         var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
         bool empty = input.text.Length == 0;
-        text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(size, TextAlign.Left));
+        // A long name of wide letters shrinks to stay inside the field, caret included.
+        float textSize = empty ? size : TextDrawer.FitSize(size, text.Measure(input.text, size) + size * 0.15f, inner.Width);
+        text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(textSize, TextAlign.Left));
         if (input.focused && input.refusal.Length > 0)
         {
             // Just over the field, so the reason is read where the eyes are.
@@ -175,9 +175,9 @@ public sealed class CanvasPainter
         }
         if (input.focused && (long)(clock * 2) % 2 == 0)
         {
-            float x = inner.X + (empty ? 0 : text.Measure(input.text, size)) + size * 0.06f;
-            float h = size * 1.05f;
-            Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - h) / 2f, MathF.Max(2f, size * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
+            float x = inner.X + (empty ? 0 : text.Measure(input.text, textSize)) + textSize * 0.06f;
+            float h = textSize * 1.05f;
+            Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - h) / 2f, MathF.Max(2f, textSize * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
         }
     }
 
@@ -207,15 +207,6 @@ public sealed class CanvasPainter
             }
         }
     }
-
-    /// <summary>Raylib's roundness is the corner radius over half the shorter side.</summary>
-    static float Roundness(float radius, Rectangle box)
-    {
-        float shorter = MathF.Min(box.Width, box.Height);
-        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
-    }
-
-    static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 6, 24);
 
     internal static RColor Premultiplied(PColor c)
     {

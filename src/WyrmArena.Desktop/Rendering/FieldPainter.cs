@@ -48,9 +48,6 @@ public static class FieldPainter
         }
     }
 
-    static readonly float[] glowSpread = [3f, 7f, 13f, 22f, 34f];
-    static readonly int[] glowAlpha = [70, 38, 22, 13, 8];
-
     static RColor FloorAt(Rectangle field, float x, float y)
     {
         float dx = (x - field.X) / field.Width * 2f - 1f, dy = (y - field.Y) / field.Height * 2f - 1f;
@@ -91,16 +88,9 @@ public static class FieldPainter
 
     static void DrawBorder(Rectangle field, float ppu)
     {
-        // Layers of soft light on both sides of the line, added together, then a solid core.
+        // Soft light on both sides of the line, then a solid core.
         float core = MathF.Max(3f, ppu * 0.12f);
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        for (int i = 0; i < glowSpread.Length; i++)
-        {
-            float g = glowSpread[i] * MathF.Max(1f, ppu / 40f);
-            var band = new Rectangle(field.X - g, field.Y - g, field.Width + 2 * g, field.Height + 2 * g);
-            Raylib.DrawRectangleLinesEx(band, 2 * g, new RColor(BorderCore.R, BorderCore.G, BorderCore.B, glowAlpha[i]));
-        }
-        Raylib.EndBlendMode();
+        BorderGlow.Draw(field, MathF.Max(1f, ppu / 40f), new RColor(BorderCore.R, BorderCore.G, BorderCore.B, (byte)255));
         var line = new Rectangle(field.X - core / 2f, field.Y - core / 2f, field.Width + core, field.Height + core);
         Raylib.DrawRectangleLinesEx(line, core, BorderCore);
         var hot = new Rectangle(field.X - 0.5f, field.Y - 0.5f, field.Width + 1f, field.Height + 1f);

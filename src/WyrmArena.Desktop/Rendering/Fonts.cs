@@ -38,6 +38,7 @@ public sealed class Fonts
 
     public void Unload()
     {
+        text.Unload();
         regular.Unload();
         bold?.Unload();
     }

@@ -16,9 +16,16 @@ public sealed class Renderer
 
     public int spritesDrawn => world.lastSpriteCount;
 
-    public void Draw(Runtime runtime, int width, int height, double seconds)
+    /// <param name="cover">An opaque cover over everything (the loading cover): while it is up only it is
+    /// drawn, so the first frames need none of the field's pictures, which are still being painted.</param>
+    public void Draw(Runtime runtime, int width, int height, double seconds, SceneNode? cover = null)
     {
         var scene = runtime.scene;
+        if (cover is { activeInHierarchy: true })
+        {
+            canvas.Draw(cover, new CanvasMapping(scene.canvas.size, width, height), seconds);
+            return;
+        }
         var view = new WorldView(scene.camera, width, height);
         FieldPainter.Draw(view, width, height);
         world.Draw(scene.world, view, seconds);

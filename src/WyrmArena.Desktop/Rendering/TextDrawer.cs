@@ -30,6 +30,7 @@ public sealed class TextDrawer
     readonly FontFace? bold;
     readonly List<TextRun> single = [new TextRun("", null)];
     readonly VisualOrder visualOrder = new();
+    readonly ShadowAtlas shadows = new();
 
     public TextDrawer(FontFace regular, FontFace? bold)
     {
@@ -56,18 +57,16 @@ public sealed class TextDrawer
         float top = box.Y + box.Height / 2f - (lines * lineHeight - (lineHeight - style.size)) / 2f;
         if (style.outline)
         {
-            // A few pixels are enough to lift text off the field; wider, eight copies read as a blocky shadow.
+            // A few pixels are enough to lift text off the field: the soft glyphs, a little low.
             float r = Math.Clamp(style.size * 0.06f, 1f, 3f);
-            var shadow = new PColor(0f, 0f, 0f, 0.55f * style.opacity * colour.a);
-            for (int k = 0; k < 8; k++)
-            {
-                float angle = k * MathF.PI / 4f;
-                DrawPass(face, runs, box, top, style, new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r + r * 0.4f), shadow, fixedColour: true);
-            }
+            var shadow = new PColor(0f, 0f, 0f, 0.85f * style.opacity * colour.a);
+            DrawPass(face, runs, box, top, style, new Vector2(0, r * 0.4f), shadow, fixedColour: true, shadowRadius: r);
         }
         DrawPass(face, runs, box, top, style, Vector2.Zero, colour, fixedColour: false);
         if (fakeBold) DrawPass(face, runs, box, top, style, new Vector2(style.size * 0.035f, 0), colour, fixedColour: false);
     }
+
+    public void Unload() => shadows.Unload();
 
     /// <summary>The width in pixels of the widest line.</summary>
     public float Measure(string text, float size, bool useBold = false)
@@ -82,6 +81,23 @@ public sealed class TextDrawer
         return MathF.Max(widest, width);
     }
 
+    /// <summary>The width in pixels of the widest line of coloured runs.</summary>
+    public float Measure(IReadOnlyList<TextRun> runs, float size, bool useBold = false)
+    {
+        var face = useBold && bold is not null ? bold : regular;
+        float widest = 0, width = 0;
+        for (int r = 0; r < runs.Count; r++)
+            foreach (var c in runs[r].text)
+            {
+                if (c == '\n') { widest = MathF.Max(widest, width); width = 0; continue; }
+                width += face.Advance(c, size);
+            }
+        return MathF.Max(widest, width);
+    }
+
+    /// <summary>The size at which text measured <paramref name="width"/> at <paramref name="size"/> fits <paramref name="room"/>: never larger.</summary>
+    public static float FitSize(float size, float width, float room) => width > room && width > 0f ? size * room / width : size;
+
     static int CountLines(IReadOnlyList<TextRun> runs)
     {
         int lines = 1;
@@ -91,7 +107,10 @@ public sealed class TextDrawer
         return lines;
     }
 
-    void DrawPass(FontFace face, IReadOnlyList<TextRun> runs, Rectangle box, float top, in TextStyle style, Vector2 shift, PColor colour, bool fixedColour)
+    /// <param name="shadowRadius">Above 0, the pass is the shadow: soft glyphs, or while those are
+    /// being made, eight sharp copies in a ring of this radius.</param>
+    void DrawPass(FontFace face, IReadOnlyList<TextRun> runs, Rectangle box, float top, in TextStyle style, Vector2 shift, PColor colour,
+        bool fixedColour, float shadowRadius = 0f)
     {
         int run = 0, index = 0;
         float y = top;
@@ -114,7 +133,9 @@ public sealed class TextDrawer
                 if (c == '\n') break;
                 // A run's own colour still fades with the label's opacity.
                 var tint = fixedColour || runs[run].color is not PColor own ? colour : own.WithAlpha(own.a * colour.a);
-                DrawGlyph(face, c, new Vector2(x + shift.X, y + shift.Y), style.size, ToRaylib(tint, style.opacity));
+                var at = new Vector2(x + shift.X, y + shift.Y);
+                if (shadowRadius > 0f) DrawShadowGlyph(face, c, at, style.size, ToRaylib(tint, style.opacity), shadowRadius);
+                else DrawGlyph(face, c, at, style.size, ToRaylib(tint, style.opacity));
                 x += face.Advance(c, style.size);
             }
             y += lineHeight;
@@ -136,7 +157,24 @@ public sealed class TextDrawer
         return width;
     }
 
-    static void DrawGlyph(FontFace face, char c, Vector2 position, float size, RColor tint)
+    void DrawShadowGlyph(FontFace face, char c, Vector2 position, float size, RColor tint, float radius)
+    {
+        if (c == ' ' || c == '\t') return;
+        if (shadows.TryGet(face.Texture(face.GlyphIndex(c)), out var soft))
+        {
+            DrawGlyph(face, c, position, size, tint, soft);
+            return;
+        }
+        // The old way, with the alpha of one of eight overlapping copies.
+        var copy = new RColor(tint.R, tint.G, tint.B, (byte)(tint.A * 0.65f));
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = k * MathF.PI / 4f;
+            DrawGlyph(face, c, position + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius), size, copy);
+        }
+    }
+
+    static void DrawGlyph(FontFace face, char c, Vector2 position, float size, RColor tint, Texture2D? texture = null)
     {
         if (c == ' ' || c == '\t') return;
         int g = face.GlyphIndex(c);
@@ -145,7 +183,7 @@ public sealed class TextDrawer
         float s = size / face.baseSize, pad = face.padding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(position.X + (info.OffsetX - pad) * s, position.Y + (info.OffsetY - pad) * s, source.Width * s, source.Height * s);
-        Raylib.DrawTexturePro(face.Texture(g), source, dest, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture ?? face.Texture(g), source, dest, Vector2.Zero, 0f, tint);
     }
 
     public static RColor ToRaylib(PColor c, float opacity = 1f) => new(

@@ -18,7 +18,7 @@ public sealed class HeadlessHost
     /// so the panel does not stand in front of a test about something else.
     /// </param>
     public HeadlessHost(int seed = 1, IKeyValueStore? store = null, ITextResources? texts = null, bool developerMode = false, TextWriter? log = null,
-        bool askConsent = false)
+        bool askConsent = false, SceneSettings? settings = null)
     {
         this.store = store ?? new MemoryKeyValueStore();
         if (!askConsent && !this.store.HasKey(MenuManager.ConsentKey)) this.store.SetInt(MenuManager.ConsentKey, 1);
@@ -26,7 +26,7 @@ public sealed class HeadlessHost
         ads = new ScriptedAds();
         app = new BasicAppServices(log, developerMode);
         runtime = new Runtime(seed, this.store, texts ?? new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app);
-        scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), app.Log));
+        scene = new GameScene(runtime, settings ?? SceneSettings.Load(AssetLocator.SettingsFile(), app.Log));
     }
 
     public Runtime runtime { get; }

@@ -58,7 +58,8 @@ public sealed class GameScene : IGameLoop
         names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
         skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
-            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid);
+            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid)
+        { useSkinManager = settings.useSkinManager };
         xpManager = new Snake_XpManager(runtime, gui, skinManager);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay.leaderboard = leaderboard;

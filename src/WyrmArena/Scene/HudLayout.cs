@@ -67,6 +67,7 @@ internal sealed class HudLayout
         Panel(Node("LeaderboardRule", box, top, new(0, 66), new(352, 2)), hairline, 0f);
         var lines = Text(Node("leaderList", box, top, new(0, 80), new(352, 180)), "", 30, Color.white, TextAlign.Left);
         lines.lineSpacing = 1.2f;
+        lines.shrinkToFit = true;
         // The player's own place, when the five rows above leave it out.
         var rank = Text(Node("RankLine", box, top, new(0, 262), new(352, 42)), "", 30, Color.FromBytes(0xDE, 0x4D, 0x4E), TextAlign.Left, bold: true);
         return (lines, rank);

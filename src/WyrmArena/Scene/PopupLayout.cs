@@ -17,7 +17,8 @@ internal static class PopupLayout
     {
         var panel = Screen("statisticsPopUp", canvas);
         Backdrop(panel);
-        var card = PopupCard(panel, "StatisticsCard", new(680, 620));
+        // Tall enough that the experience offer fits in its foot, under the rows.
+        var card = PopupCard(panel, "StatisticsCard", new(680, 700));
 
         Text(Node("YourScoreCaption", card, top, new(0, 36), new(600, 56)), "Your score", 38, muted);
         var yourScore = Text(Node("yourScore", card, top, new(0, 96), new(600, 130)), "0", 110, gold, bold: true);

@@ -70,14 +70,15 @@ internal static class ProgressionLayout
     {
         var panel = Screen("doubleXpPopup", canvas);
         Panel(Screen("DoubleXpShield", panel), Color.clear, 0f).raycastTarget = true;
-        var foot = statisticsCard.localPosition.Y - statisticsCard.size.Y / 2f + 64f;
-        var card = Node("DoubleXpCard", panel, centre, new(statisticsCard.localPosition.X, foot), new(680, 190));
+        // Inside the card's foot, clear of its rows, with the card's margin around it.
+        var foot = statisticsCard.localPosition.Y - statisticsCard.size.Y / 2f + 20f + 95f;
+        var card = Node("DoubleXpCard", panel, centre, new(statisticsCard.localPosition.X, foot), new(statisticsCard.size.X - 40f, 190));
         Panel(card, panelSolidFill, 0.2f, border: 2f);
-        Text(Node("DoubleXpCaption", card, topLeft, new(40, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
-        var earned = Text(Node("earnedXPTxtOnDoublePopup", card, bottomLeft, new(40, 42), new(230, 80)), "+0 XP", 50, gold, TextAlign.Left, bold: true);
+        Text(Node("DoubleXpCaption", card, topLeft, new(30, 30), new(250, 44)), "Experience", 32, muted, TextAlign.Left);
+        var earned = Text(Node("earnedXPTxtOnDoublePopup", card, bottomLeft, new(30, 42), new(230, 80)), "+0 XP", 50, gold, TextAlign.Left, bold: true);
 
-        var yes = OfferButton(card, "YesDoubleXp", 236, accent, ink, "with a video", out var yesText);
-        var no = OfferButton(card, "NoDoubleXp", 30, quiet, Color.white, "collect", out var noText);
+        var yes = OfferButton(card, "YesDoubleXp", 226, accent, ink, "with a video", out var yesText);
+        var no = OfferButton(card, "NoDoubleXp", 20, quiet, Color.white, "collect", out var noText);
         panel.SetActive(false);
         return new DoubleXpOffer(panel, earned, yesText, noText, yes, no);
     }

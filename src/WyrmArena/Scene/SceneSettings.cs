@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace WyrmArena.Scene;
 
 /// <summary>
-/// The scene's own settings, read once from the assets' settings.json: the ad delays and the
-/// addresses the menu opens. A missing or damaged file leaves the defaults, said once in the log.
+/// The scene's own settings, read once from the assets' settings.json: the ad delays, the
+/// addresses the menu opens and whether the skin shop is used. A missing or damaged file leaves the defaults, said once in the log.
 /// </summary>
 public sealed record SceneSettings
 {
@@ -16,6 +16,8 @@ public sealed record SceneSettings
     public string storePageUrl { get; init; } = "";
     public string socialPageUrl { get; init; } = "";
     public string leaderboardId { get; init; } = "";
+    /// <summary>Off: no shop, coins or experience; the human wears a random skin.</summary>
+    public bool useSkinManager { get; init; } = true;
 
     public static SceneSettings Defaults { get; } = new();
 

@@ -79,6 +79,7 @@ public sealed partial class GUIManagerScript
         mainMenuPanel.SetActive(true);
         coinInterface.SetActive(useSkinManager);
         experienceDisplay.SetActive(useSkinManager);
+        skinButton.node.SetActive(useSkinManager);
         // Writing the coins back fills the coin label and flushes the store.
         Items.coinCountPlayerHas = Items.coinCountPlayerHas;
         InGameMenuPanel.SetActive(false);
@@ -96,6 +97,8 @@ public sealed partial class GUIManagerScript
         BadgeOf(growBoosterTimeImage).SetActive(false);
         coinInterface.SetActive(false);
         experienceDisplay.SetActive(false);
+        // A flight of experience still under way would cross the match.
+        earnedXpAnimGo.SetActive(false);
         mainMenuPanel.SetActive(false);
         InGameMenuPanel.SetActive(true);
     }

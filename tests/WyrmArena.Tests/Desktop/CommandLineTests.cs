@@ -34,6 +34,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a path, not \"--frames\"")]
     [InlineData(new[] { "--sprite-sheet", "sheet.png", "--dev" }, "takes no other option")]
     [InlineData(new[] { "--headless", "--dev" }, "--dev needs the window")]
+    [InlineData(new[] { "--headless", "--msaa" }, "--msaa needs the window")]
     [InlineData(new[] { "--size", "1280" }, "--size must be a width and a height such as 1280x720")]
     [InlineData(new[] { "--size", "100x100" }, "(at least 320x240), not \"100x100\"")]
     [InlineData(new[] { "--headless", "--size", "800x600" }, "--size needs the window")]

@@ -17,6 +17,14 @@ public class WindowSmokeTests
         throw new FileNotFoundException("wyrm-arena.dll was not built beside the tests", beside);
     }
 
+    /// <summary>One throwaway folder per XDG variable for every program these tests start.</summary>
+    static readonly Lazy<(string variable, string folder)[]> PrivateHomes = new(() =>
+    {
+        var root = Directory.CreateTempSubdirectory("wyrm-window-tests-").FullName;
+        return new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }
+            .Select(v => (v, Directory.CreateDirectory(Path.Combine(root, v)).FullName)).ToArray();
+    });
+
     static (int code, string error) RunProgram(params string[] args)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need an X display: run them with ./test.sh");
@@ -24,6 +32,8 @@ public class WindowSmokeTests
         start.ArgumentList.Add(Program());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The player's own profile, settings and caches are never the test's to touch.
+        foreach (var (variable, folder) in PrivateHomes.Value) start.Environment[variable] = folder;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -70,6 +80,10 @@ public class WindowSmokeTests
             var (code, log) = RunProgram("--screenshot", shot, "--frames", "120", "--seed", "1");
             Assert.True(code == 0, log);
             Assert.True(File.Exists(shot), log);
+            // The run's figures close the output, one JSON line.
+            var figures = System.Text.Json.Nodes.JsonNode.Parse(log.TrimEnd().Split('\n')[^1])!;
+            Assert.Equal(120, (int)figures["steps"]!);
+            Assert.True((int)figures["framesDrawn"]! >= 120 && (double)figures["drawnFps"]! > 0 && (double)figures["wallMs"]! > 0, log);
             var (distinct, _, dominant) = Look(shot, FieldPainter.BorderCore);
             Assert.True(distinct >= 4, $"only {distinct} colours");
             // The field's floor fills the picture: dark, bluish, but not black.

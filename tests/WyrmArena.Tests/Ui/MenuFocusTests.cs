@@ -78,6 +78,23 @@ public class MenuFocusTests
         Assert.Same(mute, host.scene.menuFocus.current);
     }
 
+    [Fact]
+    public void OverTheStatisticsTheFocusAndEscBelongToTheExperienceOffer()
+    {
+        var gui = host.scene.gui;
+        Press(Key.Enter);
+        host.scene.gamePlay.myPlayer!.Loose(0);
+        host.RunUntil(() => gui.doubleXpPopup.activeSelf, 400);
+
+        Press(Key.Tab);
+        Assert.True(IsInside(host.scene.menuFocus.current!.node, gui.doubleXpPopup), "Tab left the offer for the Continue under it");
+
+        Press(Key.Escape);
+
+        Assert.False(gui.doubleXpPopup.activeSelf);
+        Assert.True(gui.statisticsPopUp.activeSelf);
+    }
+
     static bool IsInside(SceneNode node, SceneNode panel)
     {
         for (var n = node; n is not null; n = n.parent)

@@ -39,6 +39,8 @@ public sealed class Label : UiElement
     /// <summary>Draws a soft dark outline so the text reads over any background.</summary>
     public bool outline { get; set; }
     public float lineSpacing { get; set; } = 1.15f;
+    /// <summary>A line wider than the label's box draws the whole label smaller to fit, instead of running out of it (names of any width).</summary>
+    public bool shrinkToFit { get; set; }
 
     /// <summary>The text split into coloured runs, parsed once per change of text into the same list.</summary>
     public IReadOnlyList<TextRun> Runs
