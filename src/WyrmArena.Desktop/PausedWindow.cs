@@ -10,7 +10,7 @@ namespace WyrmArena.Desktop;
 sealed class PausedWindow
 {
     const int NapMilliseconds = 30;
-    const double RedrawAnyway = 1.0;
+    const double RedrawAnyway = 5.0;
 
     double lastDrawn = double.NegativeInfinity;
     int lastWidth, lastHeight;

@@ -88,8 +88,8 @@ public sealed partial class CollisionSystemManager
                     {
                         var e = food[k];
                         float reach = e.size * 0.5f + head.Scale * 0.5f;
-                        var ep = e.go is not null ? e.go.position : new Vector3(e.Position, 0);
-                        float dx = ep.X - hx, dy = ep.Y - hy;
+                        // The entry's point is its food object's: both are set together and pellets never move in the grid.
+                        float dx = e.Position.X - hx, dy = e.Position.Y - hy;
                         if (dx * dx + dy * dy >= reach * reach * f) continue;
                         bool human = p.IsPlayer();
                         if (human) Snake_XpManager.instance.AddEatableMass();

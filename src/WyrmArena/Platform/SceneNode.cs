@@ -126,9 +126,20 @@ public class SceneNode
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
+    /// <summary>
+    /// Counts every change of any node's parent, children or components, so that a walk of a
+    /// tree done once can be kept until the next change.
+    /// </summary>
+    public static int hierarchyVersion => version;
+
+    static int version;
+
+    static void Changed() => Interlocked.Increment(ref version);
+
     /// <summary>Moves the node under <paramref name="newParent"/>; with keepWorld its world position, rotation and scale stay.</summary>
     public void SetParent(SceneNode? newParent, bool keepWorld = true)
     {
+        Changed();
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
@@ -149,6 +160,7 @@ public class SceneNode
     {
         if (removed) return;
         removed = true;
+        Changed();
         parent?.children.Remove(this);
         parent = null;
         foreach (var c in components) c.OnRemoved();
@@ -158,6 +170,7 @@ public class SceneNode
     {
         component.Attach(this);
         components.Add(component);
+        Changed();
         if (component is SpriteRenderer sr) spriteRenderer = sr;
         if (component is Ui.UiElement ui) uiElement ??= ui;
         return component;

@@ -85,12 +85,25 @@ public sealed class UiSystem
     /// <summary>True in the frame Enter or Esc left the text field, so the same key does nothing more.</summary>
     public bool typingEnded { get; private set; }
 
-    /// <summary>Steps every playing particle effect on the canvas.</summary>
-    public void UpdateEffects(float deltaTime) => UpdateEffects(scene.canvas, deltaTime);
+    /// <summary>The canvas's particle effects in tree order, found again only after the scene's nodes changed.</summary>
+    readonly List<ParticleEffect> effects = new();
+    int effectsFoundAt = -1;
 
-    static void UpdateEffects(SceneNode node, float deltaTime)
+    /// <summary>Steps every playing particle effect on the canvas.</summary>
+    public void UpdateEffects(float deltaTime)
     {
-        if (node.GetComponent<ParticleEffect>() is ParticleEffect fx) fx.Update(deltaTime);
-        for (int i = 0; i < node.childCount; i++) UpdateEffects(node.GetChild(i), deltaTime);
+        if (effectsFoundAt != SceneNode.hierarchyVersion)
+        {
+            effectsFoundAt = SceneNode.hierarchyVersion;
+            effects.Clear();
+            FindEffects(scene.canvas);
+        }
+        for (int i = 0; i < effects.Count; i++) effects[i].Update(deltaTime);
+    }
+
+    void FindEffects(SceneNode node)
+    {
+        if (node.GetComponent<ParticleEffect>() is ParticleEffect fx) effects.Add(fx);
+        for (int i = 0; i < node.childCount; i++) FindEffects(node.GetChild(i));
     }
 }
