@@ -115,6 +115,8 @@ internal sealed class HudLayout
     {
         var node = Node(name, panel, bottomRight, new(144, fromBottom), new(132, 132));
         var use = MakeButton(node, panelFill, 0.3f, "", 0, Color.white);
+        // The fill is close to the field's colour: the rim shows it is a button, not a gap in the grid.
+        node.GetComponent<UiImage>()!.borderWidth = 2f;
         Picture(Node(name + "Icon", node, centre, new(0, 6), new(84, 84)), icon, Color.white);
         var count = Text(Node(name + "Count", node, bottomRight, new(10, 6), new(60, 44)), "", 34, Color.white, TextAlign.Right, bold: true);
         var buyNode = Node(name + "Buy", node, topRight, new(-18, -18), new(60, 60));

@@ -26,12 +26,14 @@ internal sealed class ShopLayout
         Text(Node("ShopTitle", panel, topLeft, new(50, 30), new(400, 90)), "Skins", 80, Color.white, TextAlign.Left, bold: true);
         premiumTab = Tab(panel, "PremiumTab", -170, "Premium");
         veteranTab = Tab(panel, "VeteranTab", 170, "Veteran");
-        var coins = Node("ShopCoins", panel, topRight, new(290, 34), new(250, 84));
+        // Under the title, and the heading under both: beside the tabs the coins would run into the
+        // Veteran tab on a 4:3 or taller window.
+        var coins = Node("ShopCoins", panel, topLeft, new(50, 122), new(250, 84));
         Panel(coins, quiet, 0.5f);
         Picture(Node("ShopCoinIcon", coins, left, new(12, 0), new(60, 60)), InterfaceSprites.coin, Color.white);
         coinsTxt = Text(Node("ShopCoinsTxt", coins, left, new(84, 0), new(156, 60)), "0", 42, gold, TextAlign.Left, bold: true);
         closeButton = MakeButton(Node("ShopClose", panel, topRight, new(40, 34), new(220, 84)), quiet, 0.4f, "Close", 40, Color.white);
-        heading = Text(Node("ShopHeading", panel, top, new(0, 140), new(1300, 50)), "", 32, muted);
+        heading = Text(Node("ShopHeading", panel, top, new(0, 208), new(1300, 50)), "", 32, muted);
         Text(Node("ShopHint", panel, bottom, new(0, 22), new(1300, 40)), "Scroll with the mouse wheel, by dragging, or with the arrow keys", 28, muted);
         panel.SetActive(false);
     }
