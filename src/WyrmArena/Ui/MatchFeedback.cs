@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
@@ -31,6 +32,7 @@ public sealed class MatchFeedback
     bool? boostShown;
     readonly float[] boostAlphas;
     string? killedBy;
+    Vector3 lastHead;
 
     public MatchFeedback(Runtime runtime, FeedbackControls controls, GUIManagerScript gui)
     {
@@ -84,11 +86,17 @@ public sealed class MatchFeedback
         toastLeft = 0f;
         controls.toast.text = "";
         if (snake is not { isDead: true }) return;
-        controls.deathLine.text = quitting ? "You left the match" : killedBy is string name ? "Eaten by " + name : "Hit the border";
+        controls.deathLine.text = quitting ? "You left the match" : killedBy is string name ? "Eaten by " + name
+            : AtBorder(lastHead) ? "Hit the border" : "Your snake is gone";
     }
+
+    /// <summary>Within a unit of the field's edge, where the border kills.</summary>
+    static bool AtBorder(Vector3 head) => head.X <= 1f || head.Y <= 1f || head.X >= 98f || head.Y >= 98f;
 
     void Follow(Player snake, List<Player> players)
     {
+        // A dead snake's head is parked off the field, so where it was is kept while it lives.
+        lastHead = snake.head!.Position;
         // A first match has no best to beat; afterwards passing the best is worth a word, once.
         if (!bestAnnounced && bestAtStart > 0 && snake.maxScore > bestAtStart)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using WyrmArena.Control;
 using WyrmArena.Hosting;
 using WyrmArena.Match;
 using WyrmArena.Platform.Ui;
@@ -25,6 +27,7 @@ public class MatchFeedbackTests
 
     [Theory]
     [InlineData("border", "Hit the border")]
+    [InlineData("other", "Your snake is gone")]
     [InlineData("eaten", "Eaten by Zed")]
     [InlineData("quit", "You left the match")]
     public void AtDeathOneLineSaysWhyUntilTheMenuReturns(string how, string line)
@@ -35,7 +38,14 @@ public class MatchFeedbackTests
             var enemy = AnyEnemy();
             enemy.name = "Zed";
             if (how == "eaten") host.scene.feedback.OnKill(enemy, human);
-            human.Loose(0);
+            if (how == "border")
+            {
+                human.head!.Position = new Vector3(98.6f, 50f, 0f);
+                human.SetDirection(new Vector3(1, 0, 0));
+                Snake_MoveJoystick.SetDirection(new Vector2(1, 0));
+                Assert.True(host.RunUntil(() => human.isDead, 120));
+            }
+            else human.Loose(0);
         }
         host.Run(2);
 
