@@ -147,27 +147,38 @@ public sealed partial class EnemyControl : Player
         var heading = new Vector2(_direction.X, _direction.Y);
         ColInfo? remains = null, ahead = null, nearest = null;
         float remainsAngle = 30f, remainsDistance = 10000f, aheadDistance = 10000f, nearestDistance = 10000f;
+        // The squares of the best distances so far: a pellet whose squared distance is larger
+        // cannot beat that candidate (the square root keeps the order), so it is passed over
+        // without its square root and angle. The first pellets always count.
+        float remainsSquared = float.MaxValue, aheadSquared = float.MaxValue, nearestSquared = float.MaxValue;
         for (int i = 0; i < nearObjects.Count; i++)
         {
             var e = nearObjects[i];
             var offset = new Vector2(e.Position.X - hp.X, e.Position.Y - hp.Y);
-            float distance = offset.Length();
-            float angle = AngleWithin45(offset, heading);
-            if (e.eateabType == EatableType.deadEatable && angle < remainsAngle && distance < remainsDistance)
+            float squared = offset.LengthSquared();
+            bool dead = e.eateabType == EatableType.deadEatable;
+            bool mayBeAhead = squared <= aheadSquared, mayBeRemains = dead && squared <= remainsSquared;
+            if (!mayBeAhead && !mayBeRemains && squared > nearestSquared) continue;
+            float distance = MathF.Sqrt(squared);
+            float angle = mayBeAhead || mayBeRemains ? AngleWithin45(offset, heading) : 90f;
+            if (dead && angle < remainsAngle && distance < remainsDistance)
             {
                 remains = e;
                 remainsAngle = angle;
                 remainsDistance = distance;
+                remainsSquared = squared;
             }
             if (angle < 45f && distance < aheadDistance)
             {
                 ahead = e;
                 aheadDistance = distance;
+                aheadSquared = squared;
             }
             if (distance < nearestDistance)
             {
                 nearest = e;
                 nearestDistance = distance;
+                nearestSquared = squared;
             }
         }
         var target = remains ?? ahead ?? nearest;

@@ -16,7 +16,13 @@ sealed class HeadBins
     const int Field = 100;
     const float CoverRadius = GamePlayManager.SpawnDistance - 0.1f;
 
-    readonly bool[] covered = new bool[Field * Field];
+    /// <summary>How many heads' discs wholly cover each unit cell.</summary>
+    readonly ushort[] covering = new ushort[Field * Field];
+
+    /// <summary>The heads the raster holds now, in list order, with the points they were counted at.</summary>
+    Player[] counted = [];
+    float[] countedX = [], countedY = [];
+    int countedCount;
     readonly int[] binStart = new int[Side * Side + 1];
     readonly int[] headBin;
     readonly float[] xs, ys;
@@ -56,16 +62,100 @@ sealed class HeadBins
         for (int b = Side * Side; b > 0; b--) binStart[b] = binStart[b - 1];
         binStart[0] = 0;
 
-        Array.Clear(covered);
+        Recount(players);
+    }
+
+    /// <summary>
+    /// Brings the raster up to the heads of <paramref name="players"/>. Within one frame the list
+    /// only loses dead snakes and gains their replacements at the end while no head moves, so
+    /// the raster is mended with those few heads; after the heads have moved it is made anew.
+    /// Either way each cell ends up counting exactly the listed heads.
+    /// </summary>
+    void Recount(List<Player> players)
+    {
+        int n = players.Count;
+        if (Changes(players) * 2 > n)
+        {
+            Array.Clear(covering);
+            for (int i = 0; i < n; i++)
+            {
+                var h = players[i].head!.Position;
+                Cover(h.X, h.Y, +1);
+            }
+        }
+        else
+        {
+            // Walk both lists: a counted head that is not next in the list has left it; the
+            // list's heads after the last match are new.
+            int j = 0;
+            for (int i = 0; i < countedCount; i++)
+            {
+                if (j < n && ReferenceEquals(counted[i], players[j]))
+                {
+                    var h = players[j].head!.Position;
+                    if (h.X != countedX[i] || h.Y != countedY[i])
+                    {
+                        Cover(countedX[i], countedY[i], -1);
+                        Cover(h.X, h.Y, +1);
+                    }
+                    j++;
+                }
+                else
+                {
+                    Cover(countedX[i], countedY[i], -1);
+                }
+            }
+            for (; j < n; j++)
+            {
+                var h = players[j].head!.Position;
+                Cover(h.X, h.Y, +1);
+            }
+        }
+        Remember(players);
+    }
+
+    /// <summary>How many raster updates the walk of <see cref="Recount"/> would make.</summary>
+    int Changes(List<Player> players)
+    {
+        int n = players.Count, j = 0, changes = 0;
+        for (int i = 0; i < countedCount; i++)
+        {
+            if (j < n && ReferenceEquals(counted[i], players[j]))
+            {
+                var h = players[j].head!.Position;
+                if (h.X != countedX[i] || h.Y != countedY[i]) changes += 2;
+                j++;
+            }
+            else
+            {
+                changes++;
+            }
+        }
+        return changes + n - j;
+    }
+
+    void Remember(List<Player> players)
+    {
+        int n = players.Count;
+        if (counted.Length < n)
+        {
+            counted = new Player[n];
+            countedX = new float[n];
+            countedY = new float[n];
+        }
         for (int i = 0; i < n; i++)
         {
             var h = players[i].head!.Position;
-            Cover(h.X, h.Y);
+            counted[i] = players[i];
+            countedX[i] = h.X;
+            countedY[i] = h.Y;
         }
+        for (int i = n; i < countedCount; i++) counted[i] = null!;
+        countedCount = n;
     }
 
-    /// <summary>Marks the unit cells whose every point lies within <see cref="CoverRadius"/> of (hx, hy).</summary>
-    void Cover(float hx, float hy)
+    /// <summary>Counts one head more (or less) on the unit cells whose every point lies within <see cref="CoverRadius"/> of (hx, hy).</summary>
+    void Cover(float hx, float hy, int by)
     {
         int j0 = Math.Max(0, (int)MathF.Floor(hy - CoverRadius)), j1 = Math.Min(Field - 1, (int)MathF.Floor(hy + CoverRadius));
         for (int j = j0; j <= j1; j++)
@@ -74,14 +164,14 @@ sealed class HeadBins
             if (dy >= CoverRadius) continue;
             float half = MathF.Sqrt(CoverRadius * CoverRadius - dy * dy);
             int i0 = Math.Max(0, (int)MathF.Ceiling(hx - half)), i1 = Math.Min(Field - 1, (int)MathF.Floor(hx + half) - 1);
-            if (i0 <= i1) covered.AsSpan(j * Field + i0, i1 - i0 + 1).Fill(true);
+            for (int i = i0; i <= i1; i++) covering[j * Field + i] = (ushort)(covering[j * Field + i] + by);
         }
     }
 
     /// <summary>Whether some head lies closer to (x, y) than the spawn distance.</summary>
     public bool AnyNear(float x, float y)
     {
-        if (x >= 0 && y >= 0 && x < Field && y < Field && covered[(int)x + Field * (int)y]) return true;
+        if (x >= 0 && y >= 0 && x < Field && y < Field && covering[(int)x + Field * (int)y] > 0) return true;
         int bx0 = Bin(x - BinSize), bx1 = Bin(x + BinSize);
         int by0 = Bin(y - BinSize), by1 = Bin(y + BinSize);
         for (int by = by0; by <= by1; by++)

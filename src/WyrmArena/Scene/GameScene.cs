@@ -70,7 +70,7 @@ public sealed class GameScene : IGameLoop
         // Over the popups; the settings over the pause they can be opened from.
         var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
         pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
-        settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node);
+        settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node, UiKit.accent.WithAlpha(0.55f));
         settingsLayout.menuSettings.onClick = settingsScreen.Open;
         pause.onQuit = feedback.OnQuit;
         pause.settings.onClick = settingsScreen.Open;

@@ -18,10 +18,14 @@ public sealed class SettingsScreen
     readonly Label music;
     readonly Label effects;
     readonly (Button button, Func<bool> get)[] switches;
+    readonly Dictionary<Button, Color> offFills = new();
+    readonly Color onFill;
     readonly SceneNode moveStick;
 
-    public SettingsScreen(PlayerSettings settings, SettingsControls controls, SceneNode moveStick)
+    /// <param name="onFill">The fill of a switch that is on; an off switch keeps the fill it was built with.</param>
+    public SettingsScreen(PlayerSettings settings, SettingsControls controls, SceneNode moveStick, Color onFill)
     {
+        this.onFill = onFill;
         this.settings = settings;
         this.moveStick = moveStick;
         panel = controls.panel;
@@ -71,7 +75,14 @@ public sealed class SettingsScreen
     {
         music.text = settings.musicVolume.ToString(CultureInfo.InvariantCulture) + "%";
         effects.text = settings.effectsVolume.ToString(CultureInfo.InvariantCulture) + "%";
-        foreach (var (button, get) in switches) CaptionOf(button).text = get() ? "On" : "Off";
+        foreach (var (button, get) in switches)
+        {
+            bool on = get();
+            CaptionOf(button).text = on ? "On" : "Off";
+            var fill = button.node.GetComponent<UiImage>()!;
+            if (!offFills.ContainsKey(button)) offFills[button] = fill.color;
+            fill.color = on ? onFill : offFills[button];
+        }
         moveStick.SetActive(settings.touchControls);
     }
 

@@ -18,15 +18,50 @@ public class HeadBinsTests
         players.Add(new HumanSnake(head: new Vector2(-200, -200)));
         var bins = new HeadBins(players.Count);
         bins.Fill(players);
+        AgreeWithEveryHead(bins, players, random);
+    }
 
-        for (int i = 0; i < 50_000; i++)
+    [Fact]
+    public void TheRasterMendedForLeaversJoinersAndMovedHeadsMatchesTheLinearTest()
+    {
+        var random = new Random(5);
+        var players = new List<Player>();
+        for (int i = 0; i < 120; i++) players.Add(new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)));
+        var bins = new HeadBins(200);
+        bins.Fill(players);
+        // As in a frame's removal step: some snakes leave, replacements join at the end, one of
+        // them on a dead snake's own record; the candidates fall round the heads that left too.
+        var left = new List<Player> { players[7], players[50], players[^1] };
+        players.Remove(left[0]);
+        players.Remove(left[1]);
+        players.Remove(left[2]);
+        players.Add(new HumanSnake(head: new Vector2(40, 40)));
+        var recycled = left[1];
+        recycled.head!.Position = new Vector3(60, 60, 0);
+        players.Add(recycled);
+        bins.Fill(players);
+        AgreeWithEveryHead(bins, players, random, around: left);
+        // A few heads move, then all of them.
+        players[10].head!.Position += new Vector3(3, -2, 0);
+        players[^1].head!.Position = new Vector3(70, 20, 0);
+        bins.Fill(players);
+        AgreeWithEveryHead(bins, players, random);
+        foreach (var p in players) p.head!.Position += new Vector3(0.5f, 0.25f, 0);
+        bins.Fill(players);
+        AgreeWithEveryHead(bins, players, random);
+    }
+
+    static void AgreeWithEveryHead(HeadBins bins, List<Player> players, Random random, List<Player>? around = null)
+    {
+        var centres = around ?? players;
+        for (int i = 0; i < 20_000; i++)
         {
             float x = 10 + random.NextSingle() * 80, y = 10 + random.NextSingle() * 80;
             // Some candidates just inside and just outside 6 units of a head.
             if (i % 2 == 0)
             {
-                var h = players[i % players.Count].head!.Position;
-                float r = i % 4 == 0 ? 5.9999f : 6.0001f;
+                var h = centres[i % centres.Count].head!.Position;
+                float r = i % 4 == 0 ? 5.9999f : i % 8 == 2 ? 6.0001f : random.NextSingle() * 6f;
                 float a = random.NextSingle() * MathF.Tau;
                 (x, y) = (h.X + r * MathF.Cos(a), h.Y + r * MathF.Sin(a));
             }
