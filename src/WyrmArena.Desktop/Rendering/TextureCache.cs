@@ -119,10 +119,7 @@ public sealed unsafe class TextureCache
         fixed (byte* data = rgba)
         {
             var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
+            return SmoothTexture.FromCopy(image);
         }
     }
 
