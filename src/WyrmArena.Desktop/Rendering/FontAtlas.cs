@@ -57,7 +57,7 @@ public sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, LoadSize, GlyphPadding, 0);
-        var texture = SmoothTexture.FromOwned(ref atlas);
+        var texture = SmoothTexture.Upload(atlas);
         Raylib.UnloadImage(atlas);
         var font = new Font { BaseSize = LoadSize, GlyphCount = wanted.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs, Texture = texture };
         if (texture.Id != 0) return font;
