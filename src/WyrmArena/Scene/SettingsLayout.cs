@@ -26,7 +26,8 @@ internal sealed class SettingsLayout
 
         pausePanel = Screen("pauseMenu", canvas);
         Backdrop(pausePanel);
-        var pauseCard = Node("PauseCard", pausePanel, centre, Vector2.Zero, new(560, 520));
+        // A little low, so the settings card opened over it hides it whole instead of showing its top edge.
+        var pauseCard = Node("PauseCard", pausePanel, centre, new(0, -40), new(560, 520));
         Panel(pauseCard, panelSolidFill, 0.2f, border: 2f);
         Text(Node("PauseTitle", pauseCard, top, new(0, 36), new(480, 90)), "Paused", 72, Color.white, bold: true);
         resume = MakeButton(Node("PauseResume", pauseCard, top, new(0, 150), new(440, 100)), accent, 0.35f, "Resume", 48, ink);
