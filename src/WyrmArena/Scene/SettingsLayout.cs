@@ -53,7 +53,8 @@ internal sealed class SettingsLayout
 
         controlsPanel = Screen("controlsPanel", canvas);
         Backdrop(controlsPanel);
-        var controlsCard = PopupCard(controlsPanel, "ControlsCard", new(900, 680));
+        // As tall as the settings card it opens over, so none of that shows around it.
+        var controlsCard = PopupCard(controlsPanel, "ControlsCard", new(900, 760));
         Text(Node("ControlsTitle", controlsCard, top, new(0, 24), new(800, 70)), "Controls", 54, Color.white, bold: true);
         var lines = Text(Node("ControlsText", controlsCard, top, new(0, 110), new(800, 440)), ControlsText, 32, Color.white, TextAlign.Left);
         lines.lineSpacing = 1.25f;
