@@ -228,8 +228,9 @@ public sealed class DesktopHost
             }
             audio.Update();
 
-            // While paused the last picture stays up and the loop only looks at the input now and then.
-            if (!idle.ShouldDraw(paused && !ads.isShowing, keys.anyPressed, width, height))
+            // While paused the last picture stays up and the loop only looks at the input now and then;
+            // a click quicker than a nap still shows what it opened.
+            if (!idle.ShouldDraw(paused && !ads.isShowing, keys.anyPressed || input.pointerActed, width, height))
             {
                 idle.Wait();
                 continue;

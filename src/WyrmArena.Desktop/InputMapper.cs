@@ -48,9 +48,13 @@ public sealed class InputMapper
         this.buttons = buttons;
     }
 
+    /// <summary>Whether the last <see cref="Map"/> pressed or released the pointer: a click may have changed the screen.</summary>
+    public bool pointerActed { get; private set; }
+
     public void Map(Runtime runtime, in CanvasMapping mapping)
     {
         var input = runtime.input;
+        pointerActed = false;
         MapKeys(input);
         MapGamepad(input);
         MapPointer(runtime, mapping);
@@ -159,6 +163,7 @@ public sealed class InputMapper
     void Press(UiSystem ui, Input input, Vector2 point)
     {
         pointerDown = true;
+        pointerActed = true;
         input.pointerHeldOnField = !ui.PointerDown(point);
         lastPointer = point;
     }
@@ -166,6 +171,7 @@ public sealed class InputMapper
     void Release(UiSystem ui, Input input, Vector2 point)
     {
         pointerDown = false;
+        pointerActed = true;
         input.pointerHeldOnField = false;
         ui.PointerUp(point);
     }

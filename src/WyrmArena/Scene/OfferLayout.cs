@@ -34,8 +34,13 @@ internal static class OfferLayout
             Small(row, "QuitButton", "Quit", 345));
     }
 
-    static Button Small(SceneNode row, string name, string caption, float x) =>
-        MakeButton(Node(name, row, centre, new(x, 0), new(216, 68)), quiet, 0.4f, caption, 30, Color.white);
+    /// <summary>Dense like the menu's boards: see-through, a snake's name passing under one read as part of its caption.</summary>
+    static Button Small(SceneNode row, string name, string caption, float x)
+    {
+        var button = MakeButton(Node(name, row, centre, new(x, 0), new(216, 68)), boardFill, 0.4f, caption, 30, Color.white);
+        button.node.GetComponent<UiImage>()!.borderWidth = 2f;
+        return button;
+    }
 
     public static EarnedCoins BuildEarnedCoins(SceneNode canvas, GameRandom random)
     {

@@ -26,7 +26,8 @@ internal sealed class SettingsLayout
 
         pausePanel = Screen("pauseMenu", canvas);
         Backdrop(pausePanel);
-        var pauseCard = Node("PauseCard", pausePanel, centre, Vector2.Zero, new(560, 520));
+        // A little low, so the settings card opened over it hides it whole instead of showing its top edge.
+        var pauseCard = Node("PauseCard", pausePanel, centre, new(0, -40), new(560, 520));
         Panel(pauseCard, panelSolidFill, 0.2f, border: 2f);
         Text(Node("PauseTitle", pauseCard, top, new(0, 36), new(480, 90)), "Paused", 72, Color.white, bold: true);
         resume = MakeButton(Node("PauseResume", pauseCard, top, new(0, 150), new(440, 100)), accent, 0.35f, "Resume", 48, ink);
@@ -52,7 +53,8 @@ internal sealed class SettingsLayout
 
         controlsPanel = Screen("controlsPanel", canvas);
         Backdrop(controlsPanel);
-        var controlsCard = PopupCard(controlsPanel, "ControlsCard", new(900, 680));
+        // As tall as the settings card it opens over, so none of that shows around it.
+        var controlsCard = PopupCard(controlsPanel, "ControlsCard", new(900, 760));
         Text(Node("ControlsTitle", controlsCard, top, new(0, 24), new(800, 70)), "Controls", 54, Color.white, bold: true);
         var lines = Text(Node("ControlsText", controlsCard, top, new(0, 110), new(800, 440)), ControlsText, 32, Color.white, TextAlign.Left);
         lines.lineSpacing = 1.25f;
