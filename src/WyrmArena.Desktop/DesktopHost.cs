@@ -44,6 +44,7 @@ public sealed class DesktopHost
             log.WriteLine($"The game window could not be opened: {noDisplay}. Try --headless to run without one.");
             return 1;
         }
+        Fonts.LookUpAhead();
         RaylibLog.Install(log.WriteLine);
         // A picture is taken with the default settings, whatever this player chose.
         using var settingsFile = options.screenshotPath is null ? SettingsFile.Open(options.settingsPath ?? PlayerSettings.DefaultPath(), log.WriteLine) : null;
@@ -54,10 +55,15 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         // The window system takes the class from the title the window is made with; the title proper follows.
         var size = options.windowSize ?? (1280, 720);
+        var audio = RaylibAudio.Open(log.WriteLine);
+        // The scene needs no window: it is made on a worker thread while the window opens.
+        var making = Task.Run(() => MakeGame(settings, audio));
         Raylib.InitWindow(size.width, size.height, WindowClass);
         if (!Raylib.IsWindowReady())
         {
             log.WriteLine("The game window could not be opened (is a display available?). Try --headless to run without one.");
+            making.ContinueWith(made => { if (made.IsCompletedSuccessfully) made.Result.store.Dispose(); }).Wait();
+            audio.Close();
             return 1;
         }
         BootCover.Show();
@@ -72,19 +78,19 @@ public sealed class DesktopHost
         bool uncapped = options.screenshotPath is not null || options.uncapped;
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
-        var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
-        var audio = RaylibAudio.Open(log.WriteLine);
         var fonts = Fonts.Load(log.WriteLine);
         var textures = new TextureCache();
+        Game? game = null;
         try
         {
-            return Play(store, settings, audio, fonts, textures, uncapped);
+            game = making.GetAwaiter().GetResult();
+            return Play(game, settings, audio, fonts, textures, uncapped);
         }
         finally
         {
             if (options.windowSize is null && options.screenshotPath is null) WindowPlacement.Remember(settings);
-            store.Flush();
-            store.Dispose();
+            game?.store.Flush();
+            game?.store.Dispose();
             textures.Unload();
             fonts.Unload();
             audio.Close();
@@ -107,8 +113,12 @@ public sealed class DesktopHost
         stopRequested = true;
     }
 
-    int Play(FileKeyValueStore store, PlayerSettings settings, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    /// <summary>The profile, the runtime and the started scene; nothing here touches the window.</summary>
+    sealed record Game(FileKeyValueStore store, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene);
+
+    Game MakeGame(PlayerSettings settings, IDesktopAudio audio)
     {
+        var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
         var ads = new DesktopAds();
         var app = new BasicAppServices(log, options.developerMode) { opener = address => UrlOpener.Open(address, log.WriteLine) };
         var runtime = new Runtime(options.seed, store, new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app)
@@ -116,10 +126,24 @@ public sealed class DesktopHost
             autoplay = options.autoplay,
             settings = settings,
         };
+        try
+        {
+            var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
+            scene.Start();
+            return new Game(store, ads, app, runtime, scene);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    int Play(Game game, PlayerSettings settings, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    {
+        var (store, ads, app, runtime, scene) = game;
         settings.changed += () => ApplySettings(settings, audio, ads);
         ApplySettings(settings, audio, ads);
-        var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
-        scene.Start();
         scene.gui.nameField.canShow = fonts.CanShow;
         savingNotice = store.notSavingReason is string why ? $"{why}: nothing will be saved this session." : null;
         try
