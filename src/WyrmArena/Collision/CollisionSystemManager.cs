@@ -24,7 +24,7 @@ public sealed partial class CollisionSystemManager
 
     public static CollisionSystemManager instance { get; private set; } = null!;
 
-    public readonly int resolution = 100;
+    public readonly int resolution = Field.Cells;
     public readonly GridCell[] map;
 
     readonly Stack<ColInfo> freeEntries;
@@ -89,7 +89,7 @@ public sealed partial class CollisionSystemManager
     static int CellIndex(float v)
     {
         if (!(v >= 0f)) return 0;
-        return v >= 99f ? 99 : (int)v;
+        return v >= Field.LastCell ? Field.LastCell : (int)v;
     }
 
     /// <summary>Cell (i, j) of the grid; none outside it.</summary>
@@ -100,8 +100,8 @@ public sealed partial class CollisionSystemManager
     public void SpawnRandomEatable(SceneNode? go)
     {
         var random = Runtime.current.random;
-        int x = random.Range(1, 99);
-        int y = random.Range(1, 99);
+        int x = random.Range(Field.FirstInnerCell, Field.LastInnerCell + 1);
+        int y = random.Range(Field.FirstInnerCell, Field.LastInnerCell + 1);
         AddEateableToMap(new Vector3(x, y, 0), EatableType.randomEatable, go);
     }
 
@@ -116,7 +116,7 @@ public sealed partial class CollisionSystemManager
                 map[(int)pos.X + resolution * (int)pos.Y].food.Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
                 break;
             case EatableType.deadEatable:
-                pos = new Vector3(Math.Clamp(pos.X, 0f, 99f), Math.Clamp(pos.Y, 0f, 99f), 0f);
+                pos = new Vector3(Math.Clamp(pos.X, 0f, Field.LastCell), Math.Clamp(pos.Y, 0f, Field.LastCell), 0f);
                 gob ??= Pool_Manager.instance.SpawnEjectedMass(pos);
                 gob.position = pos;
                 map[(int)pos.X + resolution * (int)pos.Y].food.Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
@@ -212,8 +212,8 @@ public sealed partial class CollisionSystemManager
     public void GetNearObjects(Vector3 position, List<ColInfo> bullets, int range)
     {
         int cx = (int)position.X, cy = (int)position.Y;
-        int x0 = Math.Clamp(cx - range, 0, 99), x1 = Math.Clamp(cx + range, 0, 99);
-        int y0 = Math.Clamp(cy - range, 0, 99), y1 = Math.Clamp(cy + range, 0, 99);
+        int x0 = Math.Clamp(cx - range, 0, Field.LastCell), x1 = Math.Clamp(cx + range, 0, Field.LastCell);
+        int y0 = Math.Clamp(cy - range, 0, Field.LastCell), y1 = Math.Clamp(cy + range, 0, Field.LastCell);
         for (int i = x0; i <= x1; i++)
         {
             for (int j = y0; j <= y1; j++)

@@ -25,7 +25,6 @@ public sealed class Autopilot
 {
     /// <summary>The autopilot turns back to the middle once its head comes this close to the border.</summary>
     const float BorderMargin = 8f;
-    const float FieldSize = 100f;
     /// <summary>A person takes a moment between taps; a tap that starts nothing is not repeated every frame.</summary>
     const float TapPause = 1f;
     const float WanderPeriod = 0.75f;
@@ -42,8 +41,6 @@ public sealed class Autopilot
     const int LookAhead = 5;
     /// <summary>Turns tried, nearest first, when the way ahead is blocked.</summary>
     static readonly float[] AvoidTurns = [0f, 25f, -25f, 50f, -50f, 75f, -75f, 100f, -100f, 130f, -130f, 160f, -160f, 180f];
-
-    static readonly Vector2 fieldCentre = new(FieldSize / 2f, FieldSize / 2f);
 
     readonly Runtime runtime;
     readonly GUIManagerScript screens;
@@ -169,7 +166,7 @@ public sealed class Autopilot
         Vector2 way;
         if (NearBorder(head))
         {
-            way = fieldCentre - head;
+            way = Field.Centre - head;
             // Wander on from the way back, or the next wander would lead straight to the border again.
             wanderAngle = MathF.Atan2(way.Y, way.X) / DegreesToRadians;
         }
@@ -179,7 +176,7 @@ public sealed class Autopilot
     }
 
     static bool NearBorder(Vector2 head) =>
-        head.X < BorderMargin || head.Y < BorderMargin || head.X > FieldSize - BorderMargin || head.Y > FieldSize - BorderMargin;
+        head.X < BorderMargin || head.Y < BorderMargin || head.X > Field.Size - BorderMargin || head.Y > Field.Size - BorderMargin;
 
     /// <summary>
     /// The point the snake heads for: the handiest food near the head (close, and rather ahead
@@ -213,7 +210,7 @@ public sealed class Autopilot
     }
 
     static bool NearBorder(Vector2 point, float margin) =>
-        point.X < margin || point.Y < margin || point.X > FieldSize - margin || point.Y > FieldSize - margin;
+        point.X < margin || point.Y < margin || point.X > Field.Size - margin || point.Y > Field.Size - margin;
 
     Vector2 Wander(Vector2 head)
     {

@@ -12,12 +12,11 @@ namespace WyrmArena.Match;
 sealed class HeadBins
 {
     const float BinSize = GamePlayManager.SpawnDistance;
-    const int Side = (int)(100 / BinSize) + 1;
-    const int Field = 100;
+    const int Side = (int)(Field.Size / BinSize) + 1;
     const float CoverRadius = GamePlayManager.SpawnDistance - 0.1f;
 
     /// <summary>How many heads' discs wholly cover each unit cell.</summary>
-    readonly ushort[] covering = new ushort[Field * Field];
+    readonly ushort[] covering = new ushort[Field.Cells * Field.Cells];
 
     /// <summary>The heads the raster holds now, in list order, with the points they were counted at.</summary>
     Player[] counted = [];
@@ -157,21 +156,21 @@ sealed class HeadBins
     /// <summary>Counts one head more (or less) on the unit cells whose every point lies within <see cref="CoverRadius"/> of (hx, hy).</summary>
     void Cover(float hx, float hy, int by)
     {
-        int j0 = Math.Max(0, (int)MathF.Floor(hy - CoverRadius)), j1 = Math.Min(Field - 1, (int)MathF.Floor(hy + CoverRadius));
+        int j0 = Math.Max(0, (int)MathF.Floor(hy - CoverRadius)), j1 = Math.Min(Field.LastCell, (int)MathF.Floor(hy + CoverRadius));
         for (int j = j0; j <= j1; j++)
         {
             float dy = MathF.Max(MathF.Abs(j - hy), MathF.Abs(j + 1 - hy));
             if (dy >= CoverRadius) continue;
             float half = MathF.Sqrt(CoverRadius * CoverRadius - dy * dy);
-            int i0 = Math.Max(0, (int)MathF.Ceiling(hx - half)), i1 = Math.Min(Field - 1, (int)MathF.Floor(hx + half) - 1);
-            for (int i = i0; i <= i1; i++) covering[j * Field + i] = (ushort)(covering[j * Field + i] + by);
+            int i0 = Math.Max(0, (int)MathF.Ceiling(hx - half)), i1 = Math.Min(Field.LastCell, (int)MathF.Floor(hx + half) - 1);
+            for (int i = i0; i <= i1; i++) covering[j * Field.Cells + i] = (ushort)(covering[j * Field.Cells + i] + by);
         }
     }
 
     /// <summary>Whether some head lies closer to (x, y) than the spawn distance.</summary>
     public bool AnyNear(float x, float y)
     {
-        if (x >= 0 && y >= 0 && x < Field && y < Field && covering[(int)x + Field * (int)y] > 0) return true;
+        if (x >= 0 && y >= 0 && x < Field.Cells && y < Field.Cells && covering[(int)x + Field.Cells * (int)y] > 0) return true;
         int bx0 = Bin(x - BinSize), bx1 = Bin(x + BinSize);
         int by0 = Bin(y - BinSize), by1 = Bin(y + BinSize);
         for (int by = by0; by <= by1; by++)

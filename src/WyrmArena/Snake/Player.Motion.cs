@@ -86,7 +86,7 @@ public partial class Player
     {
         var h = bodyParts[0];
         var p = h.Position + _direction * bodySize * 0.01f * speedScale;
-        p = new Vector3(Math.Clamp(p.X, 0f, 100f), Math.Clamp(p.Y, 0f, 100f), 0f);
+        p = new Vector3(Math.Clamp(p.X, 0f, Field.Size), Math.Clamp(p.Y, 0f, Field.Size), 0f);
         h.Position = p;
         previousPosition = p;
         currentPath.AddPartToHead(p);
