@@ -33,7 +33,6 @@ public sealed class Autopilot
     /// <summary>Videos asked for from the menu's video button: one watched, one closed early.</summary>
     const int VideosToTry = 2;
     const float WanderSwing = 70f;
-    const float DegreesToRadians = MathF.PI / 180f;
     /// <summary>How far round the head the autopilot looks for food, in cells.</summary>
     const int FoodRange = 8;
     const float FoodBorderMargin = 4f;
@@ -168,7 +167,7 @@ public sealed class Autopilot
         {
             way = Field.Centre - head;
             // Wander on from the way back, or the next wander would lead straight to the border again.
-            wanderAngle = MathF.Atan2(way.Y, way.X) / DegreesToRadians;
+            wanderAngle = MathF.Atan2(way.Y, way.X) / Angles.DegreesToRadians;
         }
         else way = ChooseTarget(snake) - head;
         var unit = ClearWay(snake, head, StickKnob.Unit(way));
@@ -220,7 +219,7 @@ public sealed class Autopilot
             wanderWait = WanderPeriod;
             wanderAngle += runtime.random.Range(-WanderSwing, WanderSwing);
         }
-        float r = wanderAngle * DegreesToRadians;
+        float r = wanderAngle * Angles.DegreesToRadians;
         return head + new Vector2(MathF.Cos(r), MathF.Sin(r)) * 10f;
     }
 
@@ -236,7 +235,7 @@ public sealed class Autopilot
         int farthestRun = -1;
         for (int i = 0; i < AvoidTurns.Length; i++)
         {
-            float turn = AvoidTurns[i] * DegreesToRadians;
+            float turn = AvoidTurns[i] * Angles.DegreesToRadians;
             float c = MathF.Cos(turn), s = MathF.Sin(turn);
             var candidate = new Vector2(wanted.X * c - wanted.Y * s, wanted.X * s + wanted.Y * c);
             var hit = grid.RayCastForPlayers(head, candidate, LookAhead, snake);

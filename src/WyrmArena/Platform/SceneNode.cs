@@ -108,7 +108,7 @@ public class SceneNode
     public Vector3 TransformPoint(Vector3 local)
     {
         var scaled = local * lossyScale;
-        var r = rotation * (MathF.PI / 180f);
+        var r = rotation * Angles.DegreesToRadians;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         var rotated = new Vector3(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c, scaled.Z);
         return position + rotated;
@@ -117,7 +117,7 @@ public class SceneNode
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var d = world - position;
-        var r = -rotation * (MathF.PI / 180f);
+        var r = -rotation * Angles.DegreesToRadians;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         var unrotated = new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
         var ls = lossyScale;

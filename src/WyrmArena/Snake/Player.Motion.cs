@@ -56,7 +56,7 @@ public partial class Player
             attackTime -= t;
             if (attackTime < 0)
             {
-                Loose(bodyParts.Count - 1);
+                PayBurstCost();
                 attackTime = attackMaxDurationTime;
                 if (bodyParts.Count < minTailCount) EndFireJoystick();
             }
@@ -73,6 +73,9 @@ public partial class Player
         if (isUsingMagnet)
             isUsingMagnet = RunDown(ref timeForMagnetBooster, t, screens?.magnetBoosterTimeImage);
     }
+
+    /// <summary>Each paid stretch of a burst costs the tail's last segment, which drops as food.</summary>
+    void PayBurstCost() => Loose(bodyParts.Count - 1);
 
     /// <summary>Motion step 1: the heading bends towards the wanted heading.</summary>
     protected void BlendHeading() =>
@@ -91,6 +94,9 @@ public partial class Player
         previousPosition = p;
         currentPath.AddPartToHead(p);
     }
+
+    /// <summary>The head picture's angle for the heading: the picture faces +y at angle 0, so it is the heading's angle less 90 degrees.</summary>
+    protected float HeadingPictureAngle() => MathF.Atan2(_direction.Y, _direction.X) * Angles.RadiansToDegrees - 90f;
 
     /// <summary>Motion step 7: <see cref="ForwardAngle"/> turns towards <see cref="TargetForward"/> at most <paramref name="turnRate"/> × frame time.</summary>
     protected void TurnHeadPicture(float turnRate)
