@@ -18,18 +18,9 @@ if [ ${#need_packages[@]} -gt 0 ]; then
   DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need_packages[@]}" libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 >/dev/null
 fi
 
-xvfb_pid=""
-if [ -z "${DISPLAY:-}" ]; then
-  # The first display number that no other server holds.
-  n=97
-  while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do n=$((n + 1)); done
-  export DISPLAY=":${n}"
-  Xvfb "$DISPLAY" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb_pid=$!
-  trap '[ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
-  for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X${n}" ] && break; sleep 0.1; done
-  [ -e "/tmp/.X11-unix/X${n}" ] || { echo "Xvfb did not start on display $DISPLAY" >&2; exit 1; }
-fi
+. tools/virtual-display.sh
+trap stop_virtual_display EXIT
+start_virtual_display 1280x720
 export LIBGL_ALWAYS_SOFTWARE=1
 
 dotnet build WyrmArena.slnx -c Release -warnaserror -nologo -v quiet

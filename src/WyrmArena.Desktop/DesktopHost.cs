@@ -44,6 +44,7 @@ public sealed class DesktopHost
             log.WriteLine($"The game window could not be opened: {noDisplay}. Try --headless to run without one.");
             return 1;
         }
+        Fonts.LookUpAhead();
         RaylibLog.Install(log.WriteLine);
         // A picture is taken with the default settings, whatever this player chose.
         using var settingsFile = options.screenshotPath is null ? SettingsFile.Open(options.settingsPath ?? PlayerSettings.DefaultPath(), log.WriteLine) : null;
@@ -54,10 +55,15 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         // The window system takes the class from the title the window is made with; the title proper follows.
         var size = options.windowSize ?? (1280, 720);
+        var audio = RaylibAudio.Open(log.WriteLine);
+        // The scene needs no window: it is made on a worker thread while the window opens.
+        var making = Task.Run(() => MakeGame(settings, audio));
         Raylib.InitWindow(size.width, size.height, WindowClass);
         if (!Raylib.IsWindowReady())
         {
             log.WriteLine("The game window could not be opened (is a display available?). Try --headless to run without one.");
+            making.ContinueWith(made => { if (made.IsCompletedSuccessfully) made.Result.store.Dispose(); }).Wait();
+            audio.Close();
             return 1;
         }
         BootCover.Show();
@@ -72,19 +78,19 @@ public sealed class DesktopHost
         bool uncapped = options.screenshotPath is not null || options.uncapped;
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
-        var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
-        var audio = RaylibAudio.Open(log.WriteLine);
         var fonts = Fonts.Load(log.WriteLine);
         var textures = new TextureCache();
+        Game? game = null;
         try
         {
-            return Play(store, settings, audio, fonts, textures, uncapped);
+            game = making.GetAwaiter().GetResult();
+            return Play(game, settings, audio, fonts, textures, uncapped);
         }
         finally
         {
             if (options.windowSize is null && options.screenshotPath is null) WindowPlacement.Remember(settings);
-            store.Flush();
-            store.Dispose();
+            game?.store.Flush();
+            game?.store.Dispose();
             textures.Unload();
             fonts.Unload();
             audio.Close();
@@ -93,10 +99,8 @@ public sealed class DesktopHost
     }
 
     /// <summary>What the settings say of the window and the sound, applied at start and after every change.</summary>
-    static void ApplySettings(PlayerSettings settings, IDesktopAudio audio, DesktopAds ads)
+    static void ApplySettings(PlayerSettings settings, IDesktopAudio audio)
     {
-        ads.interstitialsOn = settings.interstitials;
-        ads.rewardedAllowed = settings.rewardedOffers;
         audio.SetVolumes(settings.musicLevel, settings.effectsLevel);
         WindowPlacement.Follow(settings);
     }
@@ -107,19 +111,39 @@ public sealed class DesktopHost
         stopRequested = true;
     }
 
-    int Play(FileKeyValueStore store, PlayerSettings settings, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    /// <summary>The profile, the runtime and the started scene; nothing here touches the window.</summary>
+    sealed record Game(FileKeyValueStore store, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene);
+
+    Game MakeGame(PlayerSettings settings, IDesktopAudio audio)
     {
-        var ads = new DesktopAds();
+        var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
+        var ads = new DesktopAds(settings.rewardedOffers, settings.interstitials);
+        // Ahead of the scene's own handlers, so the menu's video button follows the switch at once.
+        settings.changed += () => (ads.rewardedAllowed, ads.interstitialsOn) = (settings.rewardedOffers, settings.interstitials);
         var app = new BasicAppServices(log, options.developerMode) { opener = address => UrlOpener.Open(address, log.WriteLine) };
         var runtime = new Runtime(options.seed, store, new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app)
         {
             autoplay = options.autoplay,
             settings = settings,
         };
-        settings.changed += () => ApplySettings(settings, audio, ads);
-        ApplySettings(settings, audio, ads);
-        var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
-        scene.Start();
+        try
+        {
+            var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
+            scene.Start();
+            return new Game(store, ads, app, runtime, scene);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    int Play(Game game, PlayerSettings settings, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    {
+        var (store, ads, app, runtime, scene) = game;
+        settings.changed += () => ApplySettings(settings, audio);
+        ApplySettings(settings, audio);
         scene.gui.nameField.canShow = fonts.CanShow;
         savingNotice = store.notSavingReason is string why ? $"{why}: nothing will be saved this session." : null;
         try

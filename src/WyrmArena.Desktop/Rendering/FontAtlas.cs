@@ -9,6 +9,7 @@ namespace WyrmArena.Desktop.Rendering;
 public sealed unsafe class FontAtlas
 {
     public const int LoadSize = 96;
+    const int GlyphPadding = 4;
 
     readonly SortedSet<int> codePoints = new();
     readonly HashSet<int> added = new();
@@ -40,16 +41,28 @@ public sealed unsafe class FontAtlas
         var bytes = FontFileBytes.Read(path);
         if (bytes is null || codePoints.Count == 0) return false;
         var wanted = codePoints.ToArray();
-        var next = Raylib.LoadFontFromMemory(Path.GetExtension(path).Equals(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf",
-            bytes, LoadSize, wanted, wanted.Length);
-        if (next.GlyphCount == 0 || next.Texture.Id == 0 || next.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
-        var texture = next.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        next.Texture = texture;
+        if (Rasterize(bytes, wanted) is not Font next) return false;
         Unload();
         font = next;
         return true;
+    }
+
+    /// <summary>What Raylib's LoadFontFromMemory does, with the atlas's mipmaps made before the upload.</summary>
+    static Font? Rasterize(byte[] bytes, int[] wanted)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* points = wanted)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, LoadSize, points, wanted.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, LoadSize, GlyphPadding, 0);
+        var texture = SmoothTexture.Upload(atlas);
+        Raylib.UnloadImage(atlas);
+        var font = new Font { BaseSize = LoadSize, GlyphCount = wanted.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs, Texture = texture };
+        if (texture.Id != 0) return font;
+        Raylib.UnloadFont(font);
+        return null;
     }
 
     public void Unload()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -6,12 +7,22 @@ namespace WyrmArena.Desktop.Rendering;
 /// <summary>The system's fonts through fontconfig's own tools: which file for a pattern, and which characters a file has.</summary>
 public static class FontConfig
 {
+    // Each answer is asked of the tools once a session: a start-up's first questions are asked
+    // ahead on a worker thread (AskAhead) while the window opens, and waited for when needed.
+    static readonly ConcurrentDictionary<string, Lazy<string?>> answers = new(StringComparer.Ordinal);
+
+    /// <summary>Starts finding the file for a pattern and its characters on a worker thread.</summary>
+    public static void AskAhead(string pattern) => Task.Run(() =>
+    {
+        if (Match(pattern) is string file) Coverage(file);
+    });
+
     /// <summary>The file fontconfig picks for a pattern such as "sans-serif:style=Bold", or none.</summary>
-    public static string? Match(string pattern)
+    public static string? Match(string pattern) => Ask("match " + pattern, () =>
     {
         var path = Run("fc-match", "-f", "%{file}", pattern)?.Trim();
         return !string.IsNullOrEmpty(path) && File.Exists(path) ? path : null;
-    }
+    });
 
     /// <summary>The best file of a style that has a glyph for the code point, or none.</summary>
     public static string? MatchCovering(string style, int codePoint) =>
@@ -19,7 +30,10 @@ public static class FontConfig
 
     /// <summary>The characters of the first face in a font file.</summary>
     public static FontCoverage Coverage(string file) =>
-        Run("fc-query", "-i", "0", "-f", "%{charset}", file) is string charset ? FontCoverage.Parse(charset) : FontCoverage.None;
+        Ask("charset " + file, () => Run("fc-query", "-i", "0", "-f", "%{charset}", file)) is string charset ? FontCoverage.Parse(charset) : FontCoverage.None;
+
+    static string? Ask(string question, Func<string?> answer) =>
+        answers.GetOrAdd(question, _ => new Lazy<string?>(answer, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     static string? Run(string tool, params string[] args)
     {

@@ -145,7 +145,7 @@ public sealed unsafe class FontFace
     /// <summary>The system font of a style ("Regular", "Bold") with its fallbacks; none when fontconfig finds no file that loads.</summary>
     public static FontFace? Load(string style, Action<string> log)
     {
-        if (FontConfig.Match($"sans-serif:style={style}") is not string file) return null;
+        if (FontConfig.Match(Pattern(style)) is not string file) return null;
         var face = new FontFace(style, log);
         var primary = new FontAtlas(file, FontConfig.Coverage(file));
         foreach (int cp in startingCodePoints) primary.Add(cp);
@@ -154,6 +154,11 @@ public sealed unsafe class FontFace
         face.Rebuild();
         return face;
     }
+
+    static string Pattern(string style) => $"sans-serif:style={style}";
+
+    /// <summary>Starts fontconfig's look-ups for <see cref="Load"/> on a worker thread.</summary>
+    public static void LookUpAhead(string style) => FontConfig.AskAhead(Pattern(style));
 
     /// <summary>Raylib's own small font: what there is, with no fallbacks.</summary>
     public static FontFace BuiltIn()

@@ -15,6 +15,13 @@ public sealed class Fonts
 
     public TextDrawer text { get; }
 
+    /// <summary>Starts the font look-ups on a worker thread, so <see cref="Load"/> finds them done.</summary>
+    public static void LookUpAhead()
+    {
+        FontFace.LookUpAhead("Regular");
+        FontFace.LookUpAhead("Bold");
+    }
+
     public static Fonts Load(Action<string> log)
     {
         var regular = FontFace.Load("Regular", log);

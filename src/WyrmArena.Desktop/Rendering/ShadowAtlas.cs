@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace WyrmArena.Desktop.Rendering;
@@ -98,15 +99,7 @@ public sealed unsafe class ShadowAtlas
     {
         var pixels = new Color[w * h];
         for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color((byte)255, (byte)255, (byte)255, alpha[i]);
-        Texture2D texture;
-        fixed (Color* data = pixels)
-        {
-            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return SmoothTexture.Upload(MemoryMarshal.AsBytes(pixels.AsSpan()), w, h, PixelFormat.UncompressedR8G8B8A8);
     }
 
     public void Unload()

@@ -83,10 +83,10 @@ public sealed partial class CollisionSystemManager
                 for (int row = y0; row <= y1; row++)
                 {
                     var cell = map[col + resolution * row];
-                    var food = cell.food;
-                    for (int k = 0; k < food.Count; k++)
+                    // The cell's list is read anew each time: a pellet placed again may land in this cell and trade it.
+                    for (int k = 0; k < cell.food.Count; k++)
                     {
-                        var e = food[k];
+                        var e = cell.food[k];
                         float reach = e.size * 0.5f + head.Scale * 0.5f;
                         // The entry's point is its food object's: both are set together and pellets never move in the grid.
                         float dx = e.Position.X - hx, dy = e.Position.Y - hy;

@@ -42,10 +42,11 @@ public sealed partial class CollisionSystemManager
     public CollisionSystemManager(int prefilledEntries)
     {
         map = new GridCell[resolution * resolution];
+        var spares = SpareLists.Filled();
         for (int i = 0; i < map.Length; i++)
         {
             int column = i % resolution, row = i / resolution;
-            map[i] = new GridCell(onBorder: column == 0 || row == 0 || column == resolution - 1 || row == resolution - 1);
+            map[i] = new GridCell(onBorder: column == 0 || row == 0 || column == resolution - 1 || row == resolution - 1, spares);
         }
         freeEntries = new Stack<ColInfo>(prefilledEntries);
         for (int i = 0; i < prefilledEntries; i++) freeEntries.Push(new ColInfo());
@@ -113,13 +114,13 @@ public sealed partial class CollisionSystemManager
                 gob ??= Pool_Manager.instance.SpawnEatableObject(pos);
                 gob.position = pos;
                 // Not clamped: every caller passes a whole point of 1..98.
-                map[(int)pos.X + resolution * (int)pos.Y].food.Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                map[(int)pos.X + resolution * (int)pos.Y].AddFood(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
                 break;
             case EatableType.deadEatable:
                 pos = new Vector3(Math.Clamp(pos.X, 0f, Field.LastCell), Math.Clamp(pos.Y, 0f, Field.LastCell), 0f);
                 gob ??= Pool_Manager.instance.SpawnEjectedMass(pos);
                 gob.position = pos;
-                map[(int)pos.X + resolution * (int)pos.Y].food.Add(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                map[(int)pos.X + resolution * (int)pos.Y].AddFood(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
                 break;
         }
     }
@@ -127,12 +128,12 @@ public sealed partial class CollisionSystemManager
     /// <summary>Removes this very record (identity) from its cell; the food object is not touched.</summary>
     public void RemoveEatableFromMap(ColInfo col)
     {
-        var food = CellOf(col.Position.X, col.Position.Y).food;
+        var cell = CellOf(col.Position.X, col.Position.Y);
         bool removed = false;
-        for (int i = 0; i < food.Count; i++)
+        for (int i = 0; i < cell.food.Count; i++)
         {
-            if (!ReferenceEquals(food[i], col)) continue;
-            food.RemoveAt(i);
+            if (!ReferenceEquals(cell.food[i], col)) continue;
+            cell.RemoveFoodAt(i);
             i--;
             removed = true;
         }
@@ -143,14 +144,14 @@ public sealed partial class CollisionSystemManager
     void RemoveFoodAt(GridCell cell, int index)
     {
         var entry = cell.food[index];
-        cell.food.RemoveAt(index);
+        cell.RemoveFoodAt(index);
         Release(entry);
     }
 
     public void AddBodyPart(int playerID, float size, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
-        map[index].bodies.Add(Rent().SetBody(playerID, size, position));
+        map[index].AddBody(Rent().SetBody(playerID, size, position));
         footprints.Wrote(playerID, index);
     }
 
@@ -191,7 +192,8 @@ public sealed partial class CollisionSystemManager
 
     void RemoveEntriesOf(int playerID, int index)
     {
-        var bodies = map[index].bodies;
+        var cell = map[index];
+        var bodies = cell.bodies;
         int kept = 0;
         int count = bodies.Count;
         for (int i = 0; i < count; i++)
@@ -205,7 +207,7 @@ public sealed partial class CollisionSystemManager
             if (kept != i) bodies[kept] = e;
             kept++;
         }
-        if (kept < count) bodies.RemoveRange(kept, count - kept);
+        cell.TrimBodies(kept);
     }
 
     /// <summary>Appends every food entry of the square of cells within <paramref name="range"/> of the point, column by column.</summary>

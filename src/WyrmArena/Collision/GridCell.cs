@@ -10,8 +10,8 @@ namespace WyrmArena.Collision;
 /// </summary>
 public sealed class GridCell : IEnumerable<ColInfo>
 {
-    const int FoodCapacity = 32;
-    const int BodyCapacity = 32;
+    const int FoodCapacity = SpareLists.SmallestCapacity;
+    const int BodyCapacity = SpareLists.SmallestCapacity;
 
     /// <summary>
     /// Dead-body pellets pile up in the field's outermost cells, where a head that reaches for
@@ -19,10 +19,44 @@ public sealed class GridCell : IEnumerable<ColInfo>
     /// </summary>
     const int BorderFoodCapacity = 256;
 
-    public readonly List<ColInfo> food;
-    public readonly List<ColInfo> bodies = new(BodyCapacity);
+    readonly SpareLists spares;
 
-    public GridCell(bool onBorder = false) => food = new List<ColInfo>(onBorder ? BorderFoodCapacity : FoodCapacity);
+    public GridCell(bool onBorder = false, SpareLists? spares = null)
+    {
+        this.spares = spares ?? SpareLists.Empty;
+        food = new List<ColInfo>(onBorder ? BorderFoodCapacity : FoodCapacity);
+    }
+
+    /// <summary>The food entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
+    public List<ColInfo> food { get; private set; }
+
+    /// <summary>The body entries in order; like <see cref="food"/>, the list may be traded.</summary>
+    public List<ColInfo> bodies { get; private set; } = new(BodyCapacity);
+
+    public void AddFood(ColInfo entry)
+    {
+        if (food.Count == food.Capacity) food = spares.Grown(food);
+        food.Add(entry);
+    }
+
+    public void RemoveFoodAt(int index)
+    {
+        food.RemoveAt(index);
+        if (food.Count == 0) food = spares.Emptied(food);
+    }
+
+    public void AddBody(ColInfo entry)
+    {
+        if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
+        bodies.Add(entry);
+    }
+
+    /// <summary>Drops the body entries from <paramref name="kept"/> on.</summary>
+    public void TrimBodies(int kept)
+    {
+        if (kept < bodies.Count) bodies.RemoveRange(kept, bodies.Count - kept);
+        if (bodies.Count == 0) bodies = spares.Emptied(bodies);
+    }
 
     public int Count => food.Count + bodies.Count;
 

@@ -24,7 +24,7 @@ public sealed partial class EnemyControl : Player
     public bool isFire;
 
     /// <summary>Room reserved in a new snake's lists and trail, so that its growth allocates nothing.</summary>
-    const int ReservedSegments = 256;
+    const int ReservedSegments = 512;
     const int ReservedTrailPoints = 256;
     const int ReservedNearObjects = 4096;
 

@@ -149,6 +149,7 @@ public sealed class GamePlayManager
         myCamera.orthographicSize = 9f;
         var previous = myPlayer is { isDead: true } dead ? dead : null;
         var human = new PlayerControl();
+        human.currentPath.spares = Pool_Manager.instance.trailSpares;
         myPlayer = human;
         var p = GetUniquePosition();
         var at = new Vector3(p.X, p.Y, 0);
@@ -200,6 +201,7 @@ public sealed class GamePlayManager
     {
         bool reused = txt is not null;
         var enemy = deadEnemies.Count > 0 ? deadEnemies.Pop().Recycle() : new EnemyControl();
+        enemy.currentPath.spares = Pool_Manager.instance.trailSpares;
         aiSpawned++;
         var p = GetUniquePosition();
         var at = new Vector3(p.X, p.Y, 0);

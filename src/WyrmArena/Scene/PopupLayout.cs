@@ -76,7 +76,8 @@ internal static class PopupLayout
         var panel = Screen("loadingPanel", canvas);
         Panel(panel, cover, 0f).raycastTarget = true;
         MenuLayout.Title(panel, new(0, 330));
-        Text(Node("LoadingText", panel, centre, new(0, -40), new(600, 60)), "Loading…", 40, muted);
+        // Under the title at every window shape (centred, it drifted far below it in a tall window).
+        Text(Node("LoadingText", panel, top, new(0, 550), new(600, 60)), "Loading…", 40, muted);
         return panel;
     }
 

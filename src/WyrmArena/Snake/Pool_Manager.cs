@@ -33,6 +33,9 @@ public sealed class Pool_Manager
 
     public static Pool_Manager instance { get; private set; } = null!;
 
+    /// <summary>Trail points shared beyond each trail's own: room for a few record lengths at once.</summary>
+    public readonly TrailSpares trailSpares = new(128 * GamePlayManager.enemyCount);
+
     readonly Platform.Scene scene;
     readonly Stack<BodyPart> freeRecords = new();
 

@@ -18,6 +18,12 @@ public sealed class Wormdots
     public float minPointDistance = 0.6f;
     public WormPart? head;
 
+    /// <summary>The scene's shared points, when the trail belongs to a snake of the scene.</summary>
+    public TrailSpares? spares;
+
+    /// <summary>Points on this trail's own free list, and how many it keeps before giving the rest to <see cref="spares"/>.</summary>
+    int free, keep;
+
     /// <summary>Records a head position when it lies at least <see cref="minPointDistance"/> from the newest point.</summary>
     public void AddPartToHead(Vector3 pos)
     {
@@ -58,22 +64,30 @@ public sealed class Wormdots
     public WormPart GetPathPart()
     {
         var top = dotsPooling.nextPart;
-        if (top is null) return new WormPart();
+        if (top is null) return spares?.Take() ?? new WormPart();
         dotsPooling.nextPart = top.nextPart;
         top.nextPart = null;
+        free--;
         return top;
     }
 
     /// <summary>Pushes a point onto the free list.</summary>
     public void DeletePathPart(WormPart toDelete)
     {
+        if (spares is not null && free >= keep)
+        {
+            spares.Give(toDelete);
+            return;
+        }
         toDelete.nextPart = dotsPooling.nextPart;
         dotsPooling.nextPart = toDelete;
+        free++;
     }
 
     /// <summary>Puts <paramref name="count"/> new points on the free list, so that the trail's growth takes them instead of new ones.</summary>
     internal void Reserve(int count)
     {
+        keep += count;
         for (int i = 0; i < count; i++) DeletePathPart(new WormPart());
     }
 

@@ -144,4 +144,29 @@ public class GridTests
         Assert.True(grid.BorderCheck(i, j, 9));
         Assert.Equal(0, grid.BorderOrPlayerCheck(i, j, 9));
     }
+
+    [Fact]
+    public void ACrowdedCellTradesItsListsAndKeepsEveryEntryInOrder()
+    {
+        var grid = Grid();
+        var at = new Vector2(40.5f, 40.5f);
+        var pellets = new List<ColInfo>();
+        for (int i = 0; i < 300; i++)
+        {
+            grid.AddEateableToMap(new Vector3(40, 40, 0), EatableType.deadEatable, new SceneNode("pellet"));
+            pellets.Add(grid.CellOf(40, 40).food[^1]);
+            if (i % 4 == 0) grid.AddBodyPart(i, 1f, at);
+        }
+        var cell = grid.CellOf(40, 40);
+        Assert.Equal(pellets, cell.food);
+        Assert.Equal(Enumerable.Range(0, 75).Select(i => 4 * i), cell.bodies.Select(b => b.playerID));
+        Assert.Equal(-1, cell.LastPlayerID());
+
+        foreach (var pellet in pellets) grid.RemoveEatableFromMap(pellet);
+        Assert.Empty(cell.food);
+        Assert.Equal(296, cell.LastPlayerID());
+        grid.AddEateableToMap(new Vector3(40, 40, 0), EatableType.deadEatable, new SceneNode("pellet"));
+        Assert.Single(cell.food);
+        Assert.Equal(-1, cell.LastPlayerID());
+    }
 }

@@ -55,6 +55,25 @@ public class TrailTests
         Assert.Same(third, trail.head);
     }
 
+    [Fact]
+    public void PointsFreedBeyondATrailsOwnGoToTheSharedSparesForAnotherTrail()
+    {
+        var spares = new TrailSpares(0);
+        var shrinking = new Wormdots { spares = spares };
+        for (int i = 0; i < 4; i++) shrinking.AddPartToHead(new Vector3(i, 0, 0));
+        var cutOff = shrinking.head!.nextPart!.nextPart!;
+        shrinking.DeletePart(shrinking.head.nextPart);
+        Assert.Equal(2, spares.count);
+
+        var growing = new Wormdots { spares = spares };
+        growing.AddPartToHead(new Vector3(5, 5, 0));
+        growing.AddPartToHead(new Vector3(9, 9, 0));
+        Assert.Same(cutOff, growing.head!.nextPart);
+        Assert.Equal(new Vector3(9, 9, 0), growing.head.position);
+        Assert.Null(growing.head.nextPart!.nextPart);
+        Assert.Equal(0, spares.count);
+    }
+
     /// <summary>A two-segment snake with a hand-made trail: head at the origin, not moving.</summary>
     static Player TwoSegments(params Vector3[] olderPoints)
     {
