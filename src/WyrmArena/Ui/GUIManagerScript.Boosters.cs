@@ -87,9 +87,3 @@ public sealed partial class GUIManagerScript
         ghostCountTxt.color = ghost > 0 ? Platform.Color.white : UiKitColours.empty;
     }
 }
-
-/// <summary>Colours the screens' code sets at run time.</summary>
-internal static class UiKitColours
-{
-    public static readonly Platform.Color empty = new(1f, 0.45f, 0.45f, 0.9f);
-}
