@@ -99,10 +99,8 @@ public sealed class DesktopHost
     }
 
     /// <summary>What the settings say of the window and the sound, applied at start and after every change.</summary>
-    static void ApplySettings(PlayerSettings settings, IDesktopAudio audio, DesktopAds ads)
+    static void ApplySettings(PlayerSettings settings, IDesktopAudio audio)
     {
-        ads.interstitialsOn = settings.interstitials;
-        ads.rewardedAllowed = settings.rewardedOffers;
         audio.SetVolumes(settings.musicLevel, settings.effectsLevel);
         WindowPlacement.Follow(settings);
     }
@@ -119,7 +117,9 @@ public sealed class DesktopHost
     Game MakeGame(PlayerSettings settings, IDesktopAudio audio)
     {
         var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
-        var ads = new DesktopAds();
+        var ads = new DesktopAds(settings.rewardedOffers, settings.interstitials);
+        // Ahead of the scene's own handlers, so the menu's video button follows the switch at once.
+        settings.changed += () => (ads.rewardedAllowed, ads.interstitialsOn) = (settings.rewardedOffers, settings.interstitials);
         var app = new BasicAppServices(log, options.developerMode) { opener = address => UrlOpener.Open(address, log.WriteLine) };
         var runtime = new Runtime(options.seed, store, new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app)
         {
@@ -142,8 +142,8 @@ public sealed class DesktopHost
     int Play(Game game, PlayerSettings settings, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
     {
         var (store, ads, app, runtime, scene) = game;
-        settings.changed += () => ApplySettings(settings, audio, ads);
-        ApplySettings(settings, audio, ads);
+        settings.changed += () => ApplySettings(settings, audio);
+        ApplySettings(settings, audio);
         scene.gui.nameField.canShow = fonts.CanShow;
         savingNotice = store.notSavingReason is string why ? $"{why}: nothing will be saved this session." : null;
         try

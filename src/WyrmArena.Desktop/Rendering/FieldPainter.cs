@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using WyrmArena.Snake;
 using RColor = Raylib_cs.Color;
 
 namespace WyrmArena.Desktop.Rendering;
@@ -7,8 +8,6 @@ namespace WyrmArena.Desktop.Rendering;
 /// <summary>The arena floor: a dark field with a faint grid, a darker outside and a glowing border.</summary>
 public static class FieldPainter
 {
-    public const float FieldSize = 100f;
-
     public static readonly RColor Outside = new(9, 7, 13, 255);
     public static readonly RColor FieldInner = new(19, 26, 37, 255);
     public static readonly RColor FieldOuter = new(14, 19, 28, 255);
@@ -19,8 +18,8 @@ public static class FieldPainter
     public static void Draw(in WorldView view, int width, int height)
     {
         Raylib.ClearBackground(Outside);
-        var topLeft = view.ToScreen(new Vector2(0, FieldSize));
-        var bottomRight = view.ToScreen(new Vector2(FieldSize, 0));
+        var topLeft = view.ToScreen(new Vector2(0, Field.Size));
+        var bottomRight = view.ToScreen(new Vector2(Field.Size, 0));
         var field = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
         DrawFieldFloor(field, width, height);
         DrawGrid(view, width, height);
@@ -62,17 +61,17 @@ public static class FieldPainter
         float fineAlpha = Math.Clamp((ppu - 5f) / 25f, 0f, 1f) * 20f;
         var min = view.centre - view.halfExtent;
         var max = view.centre + view.halfExtent;
-        int x0 = Math.Max(0, (int)MathF.Ceiling(min.X)), x1 = Math.Min((int)FieldSize, (int)MathF.Floor(max.X));
-        int y0 = Math.Max(0, (int)MathF.Ceiling(min.Y)), y1 = Math.Min((int)FieldSize, (int)MathF.Floor(max.Y));
-        var top = view.ToScreen(new Vector2(0, MathF.Min(FieldSize, max.Y)));
+        int x0 = Math.Max(0, (int)MathF.Ceiling(min.X)), x1 = Math.Min((int)Field.Size, (int)MathF.Floor(max.X));
+        int y0 = Math.Max(0, (int)MathF.Ceiling(min.Y)), y1 = Math.Min((int)Field.Size, (int)MathF.Floor(max.Y));
+        var top = view.ToScreen(new Vector2(0, MathF.Min(Field.Size, max.Y)));
         var bottom = view.ToScreen(new Vector2(0, MathF.Max(0, min.Y)));
         var left = view.ToScreen(new Vector2(MathF.Max(0, min.X), 0));
-        var right = view.ToScreen(new Vector2(MathF.Min(FieldSize, max.X), 0));
+        var right = view.ToScreen(new Vector2(MathF.Min(Field.Size, max.X), 0));
         for (int x = x0; x <= x1; x++)
         {
             bool major = x % 10 == 0;
             if (!major && fineAlpha < 1f) continue;
-            if (x == 0 || x == (int)FieldSize) continue;
+            if (x == 0 || x == (int)Field.Size) continue;
             float sx = MathF.Round(view.ToScreen(new Vector2(x, 0)).X);
             Raylib.DrawRectangleRec(new Rectangle(sx, top.Y, major ? 2f : 1f, bottom.Y - top.Y), major ? new RColor(150, 185, 230, 34) : new RColor(130, 160, 205, (int)fineAlpha));
         }
@@ -80,7 +79,7 @@ public static class FieldPainter
         {
             bool major = y % 10 == 0;
             if (!major && fineAlpha < 1f) continue;
-            if (y == 0 || y == (int)FieldSize) continue;
+            if (y == 0 || y == (int)Field.Size) continue;
             float sy = MathF.Round(view.ToScreen(new Vector2(0, y)).Y);
             Raylib.DrawRectangleRec(new Rectangle(left.X, sy, right.X - left.X, major ? 2f : 1f), major ? new RColor(150, 185, 230, 34) : new RColor(130, 160, 205, (int)fineAlpha));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WyrmArena.Platform;
+using WyrmArena.Snake;
 
 namespace WyrmArena.Boosters;
 
@@ -14,7 +15,6 @@ public sealed class Booster_Snake_Manager
 
     public static Booster_Snake_Manager instance { get; private set; } = null!;
 
-    static readonly Vector3 parkingPoint = new(200, 200, 0);
 
     readonly Runtime runtime;
     readonly Template[] templates;
@@ -95,8 +95,8 @@ public sealed class Booster_Snake_Manager
         // Scale is set before the object is attached: it only sets the pickup reach, and the
         // visible object keeps the size its template gave it.
         var booster = new Booster { boosterType = type, Scale = 1.5f, isLive = false };
-        booster.sceneNode = templates[(int)type].Instantiate(runtime.scene, parkingPoint);
-        booster.Position = parkingPoint;
+        booster.sceneNode = templates[(int)type].Instantiate(runtime.scene, Field.ParkingPoint);
+        booster.Position = Field.ParkingPoint;
         return booster;
     }
 
@@ -105,15 +105,15 @@ public sealed class Booster_Snake_Manager
     {
         activeBoosters.Remove(passiveBooster);
         passiveBoosters.Add(passiveBooster);
-        passiveBooster.Position = parkingPoint;
+        passiveBooster.Position = Field.ParkingPoint;
         passiveBooster.isLive = false;
         pickedUpCount++;
     }
 
     Vector3 RandomPoint()
     {
-        int x = runtime.random.Range(1, 100);
-        int y = runtime.random.Range(1, 100);
-        return new Vector3(Math.Clamp(x, 1, 99), Math.Clamp(y, 1, 99), 0);
+        int x = runtime.random.Range(Field.FirstInnerCell, Field.LastCell + 1);
+        int y = runtime.random.Range(Field.FirstInnerCell, Field.LastCell + 1);
+        return new Vector3(Math.Clamp(x, Field.FirstInnerCell, Field.LastCell), Math.Clamp(y, Field.FirstInnerCell, Field.LastCell), 0);
     }
 }

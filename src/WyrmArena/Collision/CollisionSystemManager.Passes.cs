@@ -76,8 +76,8 @@ public sealed partial class CollisionSystemManager
             int w = p.isUsingMagnet ? 3 : 1;
             float f = p.isUsingMagnet ? 6f : 2f;
             int cx = (int)hx, cy = (int)hy;
-            int x0 = Math.Clamp(cx - w, 0, 99), x1 = Math.Clamp(cx + w, 0, 99);
-            int y0 = Math.Clamp(cy - w, 0, 99), y1 = Math.Clamp(cy + w, 0, 99);
+            int x0 = Math.Clamp(cx - w, 0, Field.LastCell), x1 = Math.Clamp(cx + w, 0, Field.LastCell);
+            int y0 = Math.Clamp(cy - w, 0, Field.LastCell), y1 = Math.Clamp(cy + w, 0, Field.LastCell);
             for (int col = x0; col <= x1; col++)
             {
                 for (int row = y0; row <= y1; row++)

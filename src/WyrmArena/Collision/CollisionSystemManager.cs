@@ -24,7 +24,7 @@ public sealed partial class CollisionSystemManager
 
     public static CollisionSystemManager instance { get; private set; } = null!;
 
-    public readonly int resolution = 100;
+    public readonly int resolution = Field.Cells;
     public readonly GridCell[] map;
 
     readonly Stack<ColInfo> freeEntries;
@@ -90,7 +90,7 @@ public sealed partial class CollisionSystemManager
     static int CellIndex(float v)
     {
         if (!(v >= 0f)) return 0;
-        return v >= 99f ? 99 : (int)v;
+        return v >= Field.LastCell ? Field.LastCell : (int)v;
     }
 
     /// <summary>Cell (i, j) of the grid; none outside it.</summary>
@@ -101,8 +101,8 @@ public sealed partial class CollisionSystemManager
     public void SpawnRandomEatable(SceneNode? go)
     {
         var random = Runtime.current.random;
-        int x = random.Range(1, 99);
-        int y = random.Range(1, 99);
+        int x = random.Range(Field.FirstInnerCell, Field.LastInnerCell + 1);
+        int y = random.Range(Field.FirstInnerCell, Field.LastInnerCell + 1);
         AddEateableToMap(new Vector3(x, y, 0), EatableType.randomEatable, go);
     }
 
@@ -117,7 +117,7 @@ public sealed partial class CollisionSystemManager
                 map[(int)pos.X + resolution * (int)pos.Y].AddFood(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
                 break;
             case EatableType.deadEatable:
-                pos = new Vector3(Math.Clamp(pos.X, 0f, 99f), Math.Clamp(pos.Y, 0f, 99f), 0f);
+                pos = new Vector3(Math.Clamp(pos.X, 0f, Field.LastCell), Math.Clamp(pos.Y, 0f, Field.LastCell), 0f);
                 gob ??= Pool_Manager.instance.SpawnEjectedMass(pos);
                 gob.position = pos;
                 map[(int)pos.X + resolution * (int)pos.Y].AddFood(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
@@ -214,7 +214,8 @@ public sealed partial class CollisionSystemManager
     public (int x0, int x1, int y0, int y1) NearSquare(Vector3 position, int range)
     {
         int cx = (int)position.X, cy = (int)position.Y;
-        return (Math.Clamp(cx - range, 0, 99), Math.Clamp(cx + range, 0, 99), Math.Clamp(cy - range, 0, 99), Math.Clamp(cy + range, 0, 99));
+        return (Math.Clamp(cx - range, 0, Field.LastCell), Math.Clamp(cx + range, 0, Field.LastCell),
+            Math.Clamp(cy - range, 0, Field.LastCell), Math.Clamp(cy + range, 0, Field.LastCell));
     }
 
     /// <summary>Appends every food entry of the square of cells within <paramref name="range"/> of the point, column by column.</summary>

@@ -25,7 +25,6 @@ public sealed class Autopilot
 {
     /// <summary>The autopilot turns back to the middle once its head comes this close to the border.</summary>
     const float BorderMargin = 8f;
-    const float FieldSize = 100f;
     /// <summary>A person takes a moment between taps; a tap that starts nothing is not repeated every frame.</summary>
     const float TapPause = 1f;
     const float WanderPeriod = 0.75f;
@@ -34,7 +33,6 @@ public sealed class Autopilot
     /// <summary>Videos asked for from the menu's video button: one watched, one closed early.</summary>
     const int VideosToTry = 2;
     const float WanderSwing = 70f;
-    const float DegreesToRadians = MathF.PI / 180f;
     /// <summary>How far round the head the autopilot looks for food, in cells.</summary>
     const int FoodRange = 8;
     const float FoodBorderMargin = 4f;
@@ -42,8 +40,6 @@ public sealed class Autopilot
     const int LookAhead = 5;
     /// <summary>Turns tried, nearest first, when the way ahead is blocked.</summary>
     static readonly float[] AvoidTurns = [0f, 25f, -25f, 50f, -50f, 75f, -75f, 100f, -100f, 130f, -130f, 160f, -160f, 180f];
-
-    static readonly Vector2 fieldCentre = new(FieldSize / 2f, FieldSize / 2f);
 
     readonly Runtime runtime;
     readonly GUIManagerScript screens;
@@ -169,9 +165,9 @@ public sealed class Autopilot
         Vector2 way;
         if (NearBorder(head))
         {
-            way = fieldCentre - head;
+            way = Field.Centre - head;
             // Wander on from the way back, or the next wander would lead straight to the border again.
-            wanderAngle = MathF.Atan2(way.Y, way.X) / DegreesToRadians;
+            wanderAngle = MathF.Atan2(way.Y, way.X) / Angles.DegreesToRadians;
         }
         else way = ChooseTarget(snake) - head;
         var unit = ClearWay(snake, head, StickKnob.Unit(way));
@@ -179,7 +175,7 @@ public sealed class Autopilot
     }
 
     static bool NearBorder(Vector2 head) =>
-        head.X < BorderMargin || head.Y < BorderMargin || head.X > FieldSize - BorderMargin || head.Y > FieldSize - BorderMargin;
+        head.X < BorderMargin || head.Y < BorderMargin || head.X > Field.Size - BorderMargin || head.Y > Field.Size - BorderMargin;
 
     /// <summary>
     /// The point the snake heads for: the handiest food near the head (close, and rather ahead
@@ -213,7 +209,7 @@ public sealed class Autopilot
     }
 
     static bool NearBorder(Vector2 point, float margin) =>
-        point.X < margin || point.Y < margin || point.X > FieldSize - margin || point.Y > FieldSize - margin;
+        point.X < margin || point.Y < margin || point.X > Field.Size - margin || point.Y > Field.Size - margin;
 
     Vector2 Wander(Vector2 head)
     {
@@ -223,7 +219,7 @@ public sealed class Autopilot
             wanderWait = WanderPeriod;
             wanderAngle += runtime.random.Range(-WanderSwing, WanderSwing);
         }
-        float r = wanderAngle * DegreesToRadians;
+        float r = wanderAngle * Angles.DegreesToRadians;
         return head + new Vector2(MathF.Cos(r), MathF.Sin(r)) * 10f;
     }
 
@@ -239,7 +235,7 @@ public sealed class Autopilot
         int farthestRun = -1;
         for (int i = 0; i < AvoidTurns.Length; i++)
         {
-            float turn = AvoidTurns[i] * DegreesToRadians;
+            float turn = AvoidTurns[i] * Angles.DegreesToRadians;
             float c = MathF.Cos(turn), s = MathF.Sin(turn);
             var candidate = new Vector2(wanted.X * c - wanted.Y * s, wanted.X * s + wanted.Y * c);
             var hit = grid.RayCastForPlayers(head, candidate, LookAhead, snake);

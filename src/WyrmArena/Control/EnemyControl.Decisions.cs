@@ -11,7 +11,7 @@ public sealed partial class EnemyControl
     /// <summary>D rotated by <paramref name="degrees"/> (positive = counter-clockwise).</summary>
     public static Vector2 Rotate(Vector2 d, float degrees)
     {
-        float r = degrees * (MathF.PI / 180f);
+        float r = degrees * Angles.DegreesToRadians;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         return new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
     }

@@ -105,14 +105,12 @@ public sealed partial class EnemyControl : Player
         BlendHeading();
         RepositionBodyParts();
         StepHead();
-        TargetForward = MathF.Atan2(_direction.Y, _direction.X) * 57.29578f - 90f;
+        TargetForward = HeadingPictureAngle();
         TurnHeadPicture(TurnRate);
     }
 
-    internal void TurnHeadPictureForTest() => TurnHeadPicture(TurnRate);
-
     /// <summary>Unsigned angle in degrees between two vectors; 0 when either is (nearly) zero.</summary>
-    public static float Angle(Vector2 from, Vector2 to) => MathF.Acos(Cosine(from, to)) * 57.29578f;
+    public static float Angle(Vector2 from, Vector2 to) => MathF.Acos(Cosine(from, to)) * Angles.RadiansToDegrees;
 
     /// <summary>
     /// <see cref="Angle"/> where it is under 45 degrees, and 90 where it is surely not: the eating
@@ -122,7 +120,7 @@ public sealed partial class EnemyControl : Player
     {
         float cosine = Cosine(from, to);
         // cos 45° is 0.7071: below 0.7 the angle is over 45.5 degrees.
-        return cosine < 0.7f ? 90f : MathF.Acos(cosine) * 57.29578f;
+        return cosine < 0.7f ? 90f : MathF.Acos(cosine) * Angles.RadiansToDegrees;
     }
 
     /// <summary>The cosine of the angle between two vectors, clamped to [-1, 1]; 1 when either is (nearly) zero.</summary>

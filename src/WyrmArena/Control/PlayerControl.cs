@@ -62,7 +62,7 @@ public sealed class PlayerControl : Player
         RepositionBodyParts();
         StepHead();
         if (inputVectorForMove.LengthSquared() > 0.001f)
-            TargetForward = MathF.Atan2(_direction.Y, _direction.X) * 57.29578f - 90f;
+            TargetForward = HeadingPictureAngle();
         TurnHeadPicture(TurnRate);
     }
 
@@ -75,6 +75,4 @@ public sealed class PlayerControl : Player
         if (input.GetKeyDown(Key.H)) StartFireJoystick();
         if (input.GetKeyDown(Key.Q)) Loose(0);
     }
-
-    internal void TurnHeadPictureForTest() => TurnHeadPicture(TurnRate);
 }

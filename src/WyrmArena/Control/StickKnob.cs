@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
 
 namespace WyrmArena.Control;
@@ -6,8 +7,6 @@ namespace WyrmArena.Control;
 /// <summary>The knob update both sticks share: the knob follows the finger inside the rim, the direction follows the finger.</summary>
 internal static class StickKnob
 {
-    const float RadiansToDegrees = 57.29578f;
-
     /// <summary>Moves the knob towards <paramref name="finger"/> and returns true with the new direction, or false when the finger is on the centre.</summary>
     public static bool Follow(UiElement buttonBack, UiElement buttonKnob, int movementRange, Vector2 finger, out Vector2 direction)
     {
@@ -25,7 +24,7 @@ internal static class StickKnob
     }
 
     /// <summary>The angle of a direction in degrees, −180..180.</summary>
-    public static float Angle(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * RadiansToDegrees;
+    public static float Angle(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * Angles.RadiansToDegrees;
 
     /// <summary>Unit length, or zero for a vector too short to have a direction.</summary>
     public static Vector2 Unit(Vector2 v)

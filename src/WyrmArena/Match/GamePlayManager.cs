@@ -83,7 +83,7 @@ public sealed class GamePlayManager
         runtime.time.targetFrameRate = 60;
         allPlayers = new List<Player>(enemyCount + 1);
         for (int i = 0; i < enemyCount; i++) SpawnAI(null);
-        myCamera.position = new Vector3(50, 50, myCamera.position.Z);
+        myCamera.position = new Vector3(Field.Centre, myCamera.position.Z);
     }
 
     /// <summary>The arena's frame, in its fixed order.</summary>
@@ -284,12 +284,13 @@ public sealed class GamePlayManager
         }
         for (int attempt = 0; attempt < attempts; attempt++)
         {
-            float x = random.Range(10f, 90f);
-            float y = random.Range(10f, 90f);
+            float x = random.Range(Field.SpawnMin, Field.SpawnMax);
+            float y = random.Range(Field.SpawnMin, Field.SpawnMax);
             bool rejected = bins?.AnyNear(x, y) ?? AnyHeadNear(x, y);
             if (!rejected) return new Vector2(x, y);
         }
-        return new Vector2(random.Range(10, 90), random.Range(10, 90));
+        // The last resort draws whole units.
+        return new Vector2(random.Range((int)Field.SpawnMin, (int)Field.SpawnMax), random.Range((int)Field.SpawnMin, (int)Field.SpawnMax));
     }
 
     bool AnyHeadNear(float x, float y)

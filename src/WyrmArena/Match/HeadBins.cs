@@ -12,15 +12,14 @@ namespace WyrmArena.Match;
 sealed class HeadBins
 {
     const float BinSize = GamePlayManager.SpawnDistance;
-    const int Side = (int)(100 / BinSize) + 1;
-    const int Field = 100;
+    const int Side = (int)(Field.Size / BinSize) + 1;
     const float CoverRadius = GamePlayManager.SpawnDistance - 0.1f;
 
     /// <summary>How many heads' discs wholly cover each unit cell.</summary>
-    readonly ushort[] covering = new ushort[Field * Field];
+    readonly ushort[] covering = new ushort[Field.Cells * Field.Cells];
 
     /// <summary>The unit cells a spawn candidate can fall in (10 to 90 both ways), and how many of them no disc covers.</summary>
-    const int SpawnFrom = 10, SpawnTo = 90;
+    const int SpawnFrom = (int)Field.SpawnMin, SpawnTo = (int)Field.SpawnMax;
     const int SpawnCells = (SpawnTo - SpawnFrom + 1) * (SpawnTo - SpawnFrom + 1);
     int uncoveredSpawnCells = SpawnCells;
 
@@ -166,18 +165,18 @@ sealed class HeadBins
     /// <summary>Counts one head more (or less) on the unit cells whose every point lies within <see cref="CoverRadius"/> of (hx, hy).</summary>
     void Cover(float hx, float hy, int by)
     {
-        int j0 = Math.Max(0, (int)MathF.Floor(hy - CoverRadius)), j1 = Math.Min(Field - 1, (int)MathF.Floor(hy + CoverRadius));
+        int j0 = Math.Max(0, (int)MathF.Floor(hy - CoverRadius)), j1 = Math.Min(Field.LastCell, (int)MathF.Floor(hy + CoverRadius));
         for (int j = j0; j <= j1; j++)
         {
             float dy = MathF.Max(MathF.Abs(j - hy), MathF.Abs(j + 1 - hy));
             if (dy >= CoverRadius) continue;
             float half = MathF.Sqrt(CoverRadius * CoverRadius - dy * dy);
-            int i0 = Math.Max(0, (int)MathF.Ceiling(hx - half)), i1 = Math.Min(Field - 1, (int)MathF.Floor(hx + half) - 1);
+            int i0 = Math.Max(0, (int)MathF.Ceiling(hx - half)), i1 = Math.Min(Field.LastCell, (int)MathF.Floor(hx + half) - 1);
             bool spawnRow = j is >= SpawnFrom and <= SpawnTo;
             for (int i = i0; i <= i1; i++)
             {
-                int before = covering[j * Field + i];
-                covering[j * Field + i] = (ushort)(before + by);
+                int before = covering[j * Field.Cells + i];
+                covering[j * Field.Cells + i] = (ushort)(before + by);
                 if (!spawnRow || i < SpawnFrom || i > SpawnTo) continue;
                 if (before == 0) uncoveredSpawnCells--;
                 else if (before + by == 0) uncoveredSpawnCells++;
@@ -188,7 +187,7 @@ sealed class HeadBins
     /// <summary>Whether some head lies closer to (x, y) than the spawn distance.</summary>
     public bool AnyNear(float x, float y)
     {
-        if (x >= 0 && y >= 0 && x < Field && y < Field && covering[(int)x + Field * (int)y] > 0) return true;
+        if (x >= 0 && y >= 0 && x < Field.Cells && y < Field.Cells && covering[(int)x + Field.Cells * (int)y] > 0) return true;
         int bx0 = Bin(x - BinSize), bx1 = Bin(x + BinSize);
         int by0 = Bin(y - BinSize), by1 = Bin(y + BinSize);
         for (int by = by0; by <= by1; by++)

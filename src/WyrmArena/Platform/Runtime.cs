@@ -1,12 +1,5 @@
 namespace WyrmArena.Platform;
 
-/// <summary>What the game needs of the host, each frame.</summary>
-public interface IGameLoop
-{
-    /// <summary>The game's one per-frame step.</summary>
-    void Frame();
-}
-
 /// <summary>
 /// The game's runtime: the scene, the clock, delayed calls, random numbers, input, the store,
 /// text resources, sound, ads and application services. A host builds one and steps it; the

@@ -108,7 +108,7 @@ public class SceneNode
     public Vector3 TransformPoint(Vector3 local)
     {
         var scaled = local * lossyScale;
-        var r = rotation * (MathF.PI / 180f);
+        var r = rotation * Angles.DegreesToRadians;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         var rotated = new Vector3(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c, scaled.Z);
         return position + rotated;
@@ -117,7 +117,7 @@ public class SceneNode
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var d = world - position;
-        var r = -rotation * (MathF.PI / 180f);
+        var r = -rotation * Angles.DegreesToRadians;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         var unrotated = new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
         var ls = lossyScale;
@@ -202,18 +202,4 @@ public class SceneNode
     }
 
     public override string ToString() => name;
-}
-
-/// <summary>Something attached to a scene node: a sprite, a label, a sound source, a behaviour.</summary>
-public abstract class Component
-{
-    SceneNode? _node;
-
-    public SceneNode node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
-    public bool attached => _node is not null;
-
-    internal void Attach(SceneNode owner) => _node = owner;
-
-    /// <summary>Called when the node is removed from the scene.</summary>
-    protected internal virtual void OnRemoved() { }
 }

@@ -125,8 +125,7 @@ public sealed class SnakeSkinManager
     {
         if (Items.coinCountPlayerHas < newSkinItem.cost)
         {
-            if (ADSController.current.isIncentivizedAvailable()) screens.coinBuyPanel.SetActive(true);
-            else screens.noCoin.SetActive(true);
+            screens.OpenCoinOffer();
             return;
         }
         Items.coinCountPlayerHas -= newSkinItem.cost;

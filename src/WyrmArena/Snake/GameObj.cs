@@ -39,8 +39,3 @@ public class GameObj
 
     public bool isLive { get; set; } = true;
 }
-
-/// <summary>One segment of a snake, the head included.</summary>
-public sealed class BodyPart : GameObj
-{
-}

@@ -56,7 +56,7 @@ public partial class Player
             attackTime -= t;
             if (attackTime < 0)
             {
-                Loose(bodyParts.Count - 1);
+                PayBurstCost();
                 attackTime = attackMaxDurationTime;
                 if (bodyParts.Count < minTailCount) EndFireJoystick();
             }
@@ -74,6 +74,9 @@ public partial class Player
             isUsingMagnet = RunDown(ref timeForMagnetBooster, t, screens?.magnetBoosterTimeImage);
     }
 
+    /// <summary>Each paid stretch of a burst costs the tail's last segment, which drops as food.</summary>
+    void PayBurstCost() => Loose(bodyParts.Count - 1);
+
     /// <summary>Motion step 1: the heading bends towards the wanted heading.</summary>
     protected void BlendHeading() =>
         _direction = Unit(_direction + tempDirection * Runtime.current.time.deltaTime * 10f);
@@ -86,11 +89,14 @@ public partial class Player
     {
         var h = bodyParts[0];
         var p = h.Position + _direction * bodySize * 0.01f * speedScale;
-        p = new Vector3(Math.Clamp(p.X, 0f, 100f), Math.Clamp(p.Y, 0f, 100f), 0f);
+        p = new Vector3(Math.Clamp(p.X, 0f, Field.Size), Math.Clamp(p.Y, 0f, Field.Size), 0f);
         h.Position = p;
         previousPosition = p;
         currentPath.AddPartToHead(p);
     }
+
+    /// <summary>The head picture's angle for the heading: the picture faces +y at angle 0, so it is the heading's angle less 90 degrees.</summary>
+    protected float HeadingPictureAngle() => MathF.Atan2(_direction.Y, _direction.X) * Angles.RadiansToDegrees - 90f;
 
     /// <summary>Motion step 7: <see cref="ForwardAngle"/> turns towards <see cref="TargetForward"/> at most <paramref name="turnRate"/> × frame time.</summary>
     protected void TurnHeadPicture(float turnRate)

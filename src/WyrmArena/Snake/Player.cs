@@ -46,12 +46,6 @@ public partial class Player
     public float timeForMagnetBooster;
     public float maxTimeForBoosters = 15f;
 
-    /// <summary>Where a segment just added waits until the next body layout places it.</summary>
-    public static readonly Vector3 NewSegmentPoint = new(-500, -500, 0);
-
-    /// <summary>Where the node of a dead snake's head is left.</summary>
-    public static readonly Vector3 DeadHeadPoint = new(-200, -200, 0);
-
     public static readonly Color GhostColor = new(1, 1, 1, 0.35f);
 
     public virtual WormPart? getHead() => currentPath.head;
@@ -135,7 +129,7 @@ public partial class Player
     public void addBodyPart()
     {
         var pool = Pool_Manager.instance;
-        var node = pool.SpawnBodyPart(NewSegmentPoint);
+        var node = pool.SpawnBodyPart(Field.NewSegmentPoint);
         var part = pool.WrapBodyPart(node);
         if (part.Sprite is not null)
         {
@@ -169,7 +163,7 @@ public partial class Player
         }
         else
         {
-            node.position = DeadHeadPoint;
+            node.position = Field.DeadHeadPoint;
         }
     }
 

@@ -31,9 +31,6 @@ public sealed class Pool_Manager
     /// </summary>
     public static int EjectedMassReserve => Math.Min(32_000, 540 * GamePlayManager.enemyCount) - EjectedMassPoolSize;
 
-    /// <summary>Where free objects wait, outside the field.</summary>
-    public static readonly Vector3 ParkingPoint = new(200, 200, 0);
-
     public static Pool_Manager instance { get; private set; } = null!;
 
     /// <summary>Trail points shared beyond each trail's own: room for a few record lengths at once.</summary>
@@ -76,8 +73,8 @@ public sealed class Pool_Manager
         freeRecords.EnsureCapacity(segments);
         for (int i = 0; i < segments; i++)
         {
-            var go = bodyPart.Instantiate(scene, ParkingPoint);
-            go.position = ParkingPoint;
+            var go = bodyPart.Instantiate(scene, Field.ParkingPoint);
+            go.position = Field.ParkingPoint;
             if (i < BodyPartPoolSize) bodyParts.Push(go);
             else Reserve(go, reserveSegments);
             freeRecords.Push(new BodyPart());
@@ -85,13 +82,13 @@ public sealed class Pool_Manager
         ejectedMasses = new Stack<SceneNode>(pellets + reserve);
         for (int i = 0; i < pellets; i++)
         {
-            var go = ejectedMass.Instantiate(scene, ParkingPoint);
+            var go = ejectedMass.Instantiate(scene, Field.ParkingPoint);
             SetRandomImage(go, ejectedSprites);
-            go.position = ParkingPoint;
+            go.position = Field.ParkingPoint;
             ejectedMasses.Push(go);
         }
         reservePellets.EnsureCapacity(reserve);
-        for (int i = 0; i < reserve; i++) Reserve(ejectedMass.Instantiate(scene, ParkingPoint), reservePellets);
+        for (int i = 0; i < reserve; i++) Reserve(ejectedMass.Instantiate(scene, Field.ParkingPoint), reservePellets);
     }
 
     /// <summary>A reserve object is hidden, so that drawing passes over it at once.</summary>
@@ -119,7 +116,7 @@ public sealed class Pool_Manager
 
     public void AddBodyPartsToPool(SceneNode go)
     {
-        go.position = ParkingPoint;
+        go.position = Field.ParkingPoint;
         bodyParts.Push(go);
     }
 
@@ -135,7 +132,7 @@ public sealed class Pool_Manager
 
     public void AddEjectedMassesToPool(SceneNode go)
     {
-        go.position = ParkingPoint;
+        go.position = Field.ParkingPoint;
         ejectedMasses.Push(go);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WyrmArena.Ads;
 using WyrmArena.Match;
 using WyrmArena.Progression;
 
@@ -47,12 +48,22 @@ public sealed partial class GUIManagerScript
     {
         if (Items.coinCountPlayerHas < BoosterPrice)
         {
-            coinBuyPanel.SetActive(true);
+            OpenCoinOffer();
             return;
         }
         Items.coinCountPlayerHas -= BoosterPrice;
         addOneToStock();
         SetBoostersBtn();
+    }
+
+    /// <summary>
+    /// Short of coins: the offer to earn some with a video, or, with no video to offer (the
+    /// player turned them off), the panel that says how coins come, never a Watch button that does nothing.
+    /// </summary>
+    public void OpenCoinOffer()
+    {
+        if (ADSController.current.isIncentivizedAvailable()) coinBuyPanel.SetActive(true);
+        else noCoin.SetActive(true);
     }
 
     /// <summary>
@@ -75,10 +86,4 @@ public sealed partial class GUIManagerScript
         growCountTxt.color = grow > 0 ? Platform.Color.white : UiKitColours.empty;
         ghostCountTxt.color = ghost > 0 ? Platform.Color.white : UiKitColours.empty;
     }
-}
-
-/// <summary>Colours the screens' code sets at run time.</summary>
-internal static class UiKitColours
-{
-    public static readonly Platform.Color empty = new(1f, 0.45f, 0.45f, 0.9f);
 }

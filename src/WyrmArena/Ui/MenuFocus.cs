@@ -167,7 +167,20 @@ public sealed class MenuFocus
     {
         if (!node.activeSelf || node.removed) return;
         if (node.uiElement is UiElement e && (e is Button or TextInput) && Usable(e) && e is not Control.Snake_MoveJoystick) found.Add(e);
+        // A cover laid last over a node (the bonus skin's rate cover) hides the controls under it, as it does from the pointer.
+        if (Cover(node) is SceneNode cover)
+        {
+            Walk(cover, found);
+            return;
+        }
         for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i), found);
+    }
+
+    static SceneNode? Cover(SceneNode node)
+    {
+        if (node.childCount < 2) return null;
+        var last = node.GetChild(node.childCount - 1);
+        return last.activeSelf && !last.removed && last.stretch && last.uiElement is { raycastTarget: true } ? last : null;
     }
 
     static Vector2 Centre(UiElement e) => new(e.node.position.X, e.node.position.Y);

@@ -40,7 +40,10 @@ public sealed class MenuKeys
 
     Button? WaitingButton()
     {
-        if (gui.loadingPanel.activeInHierarchy || gui.coinBuyPanel.activeInHierarchy || gui.noCoin.activeInHierarchy || gui.skinShop.isOpen) return null;
+        if (gui.loadingPanel.activeInHierarchy) return null;
+        // The no-coin panel has one answer, OK; the coin offer's two are left to the focus.
+        if (gui.noCoin.activeInHierarchy) return gui.noCoinCloseBtn;
+        if (gui.coinBuyPanel.activeInHierarchy || gui.skinShop.isOpen) return null;
         // A question or a card in front of the menu takes its own answer, not Play.
         if (runtime.ads.isShowing || gui.earndCoinPopUp.activeInHierarchy || MenuManager.Instance.PrivacyPolicyPanel.activeInHierarchy) return null;
         if (gui.popUpxpLevelReached.activeInHierarchy)

@@ -13,7 +13,6 @@ namespace WyrmArena.Ui;
 /// </summary>
 public sealed class Minimap
 {
-    const float FieldSize = 100f;
     static readonly Color dotColour = new(1f, 1f, 1f, 0.7f);
     static readonly Color leaderColour = Color.FromBytes(0xFF, 0xC9, 0x4A);
 
@@ -72,6 +71,6 @@ public sealed class Minimap
     Vector3 MapPoint(Vector3 field)
     {
         float inner = controls.map.size.X - 2f * controls.margin;
-        return new Vector3((field.X / FieldSize - 0.5f) * inner, (field.Y / FieldSize - 0.5f) * inner, 0);
+        return new Vector3((field.X / Field.Size - 0.5f) * inner, (field.Y / Field.Size - 0.5f) * inner, 0);
     }
 }

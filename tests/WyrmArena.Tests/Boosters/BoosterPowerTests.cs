@@ -134,11 +134,13 @@ public class BoosterPowerTests
     }
 
     [Theory]
-    [InlineData(50, true)]
-    [InlineData(120, true)]
-    [InlineData(49, false)]
-    public void BuyingABoosterCostsFiftyCoinsOrOpensTheCoinOffer(int coins, bool bought)
+    [InlineData(50, true, true)]
+    [InlineData(120, true, true)]
+    [InlineData(49, true, false)]
+    [InlineData(49, false, false)]
+    public void BuyingABoosterCostsFiftyCoinsOrOpensTheCoinOfferOrWithoutAVideoTheNoCoinPanel(int coins, bool video, bool bought)
     {
+        host.ads.rewardedAvailable = video;
         Items.coinCountPlayerHas = coins;
         Items.ghostBoosterYouHave = 1;
         Items.doubleGrowBoosterYouHave = 3;
@@ -147,7 +149,8 @@ public class BoosterPowerTests
 
         Assert.Equal(bought ? coins - 50 : coins, Items.coinCountPlayerHas);
         Assert.Equal(bought ? 2 : 1, Items.ghostBoosterYouHave);
-        Assert.Equal(!bought, screens.coinBuyPanel.activeSelf);
+        Assert.Equal(!bought && video, screens.coinBuyPanel.activeSelf);
+        Assert.Equal(!bought && !video, screens.noCoin.activeSelf);
         Assert.Equal(Items.coinCountPlayerHas.ToString(), screens.coinCountTxt.text);
     }
 

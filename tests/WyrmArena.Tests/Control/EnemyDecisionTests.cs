@@ -210,6 +210,7 @@ public class EnemyDecisionTests
     }
 
     [Theory]
+    // picture angle of the heading, ForwardAngle before, ForwardAngle after one step
     [InlineData(-200f, 160f, 160f)]
     [InlineData(10f, 350f, 2.5f)]
     [InlineData(90f, 0f, 12.5f)]
@@ -218,9 +219,14 @@ public class EnemyDecisionTests
     {
         var host = Arena.Empty();
         var snake = Snake(host);
+        // The picture faces +y at angle 0: the heading is +y turned by the target.
+        var heading = EnemyControl.Rotate(new Vector2(0, 1), target);
+        snake.SetDirection(new Vector3(heading, 0));
+        snake.tempDirection = snake.direction;
         snake.ForwardAngle = forward;
-        snake.TargetForward = target;
-        snake.TurnHeadPictureForTest();
+
+        snake.MyUpdate();
+
         Assert.Equal(after, snake.ForwardAngle, 3);
     }
 

@@ -198,7 +198,7 @@ public class ArenaTests
         // The cut's pellets lie on the stacked body around the head and are eaten in the same frame:
         // every segment behind the head was added after the cut and waits for its first layout.
         Assert.True(first.bodyParts.Count < before);
-        for (int i = 1; i < first.bodyParts.Count; i++) Assert.Equal(Player.NewSegmentPoint, first.bodyParts[i].Position);
+        for (int i = 1; i < first.bodyParts.Count; i++) Assert.Equal(Field.NewSegmentPoint, first.bodyParts[i].Position);
         // Each pellet eaten is worth 3 to a computer snake; the cut left the head with length 0.
         Assert.True(first.length >= 3f * (before - 1), $"length {first.length}");
         Assert.Equal(0f, first.length % 3f);

@@ -108,11 +108,15 @@ public class HumanMatchTests
     [InlineData(350f, 355f, 1f / 60f, 355f)]
     public void TheHeadPictureTurnsTheShortWayAtItsRate(float forward, float target, float frameTime, float expected)
     {
-        var host = new HeadlessHost(1);
+        var host = Menu();
+        var snake = Play(host);
+        // With the stick at rest the step keeps the target it has and only turns the picture.
+        Snake_MoveJoystick.direction = Vector2.Zero;
+        snake.ForwardAngle = forward;
+        snake.TargetForward = target;
         host.runtime.time.Advance(frameTime);
-        var snake = new PlayerControl { ForwardAngle = forward, TargetForward = target };
 
-        snake.TurnHeadPictureForTest();
+        snake.MyUpdate();
 
         Assert.Equal(expected, snake.ForwardAngle, 3);
     }

@@ -99,7 +99,7 @@ public class PlayerBodyTests
         Assert.Equal(k >= 9 ? 1f : length / 800f + 1f, snake.bodySize);
         Assert.Equal(pellets, Arena.Count(host.scene.grid, EatableType.deadEatable));
         Assert.Equal(k == 0, snake.isDead);
-        if (k == 0) Assert.Equal(Player.DeadHeadPoint, snake.head!.sceneNode!.position);
+        if (k == 0) Assert.Equal(Field.DeadHeadPoint, snake.head!.sceneNode!.position);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class PlayerBodyTests
         Assert.Equal(free - 8, host.scene.pools.bodyParts.Count);
         snake.Loose(1);
         Assert.Equal(free, host.scene.pools.bodyParts.Count);
-        Assert.Equal(Pool_Manager.ParkingPoint, host.scene.pools.bodyParts.Peek().position);
+        Assert.Equal(Field.ParkingPoint, host.scene.pools.bodyParts.Peek().position);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class PlayerBodyTests
         snake.addBodyPart();
         Assert.Equal(0.35f, snake.bodyParts[^1].Sprite!.color.a);
         Assert.Equal(snake.bodyParts[^2].Sprite!.sortingOrder - 1, snake.bodyParts[^1].Sprite!.sortingOrder);
-        Assert.Equal(Player.NewSegmentPoint, snake.bodyParts[^1].Position);
+        Assert.Equal(Field.NewSegmentPoint, snake.bodyParts[^1].Position);
         snake.isUsingGhostBooster = false;
         snake.GhostTexture();
         Assert.All(snake.bodyParts, p => Assert.Equal(1f, p.Sprite!.color.a));

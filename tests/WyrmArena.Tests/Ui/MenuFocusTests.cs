@@ -95,6 +95,23 @@ public class MenuFocusTests
         Assert.True(gui.statisticsPopUp.activeSelf);
     }
 
+    [Fact]
+    public void TheKeysReachTheBonusSkinsCoverButNeverTheBuyButtonUnderIt()
+    {
+        var bonus = host.scene.skinManager.premiumSkinItems[^1];
+        var cover = host.scene.rateCover!.node.GetComponent<Button>()!;
+        host.scene.gui.skinShop.Open();
+        var reached = new HashSet<UiElement>();
+        for (int i = 0; i < 40; i++)
+        {
+            Press(Key.Tab);
+            if (host.scene.menuFocus.current is UiElement e) reached.Add(e);
+        }
+
+        Assert.Contains(cover, reached);
+        Assert.DoesNotContain(bonus.buyBtn, reached);
+    }
+
     static bool IsInside(SceneNode node, SceneNode panel)
     {
         for (var n = node; n is not null; n = n.parent)

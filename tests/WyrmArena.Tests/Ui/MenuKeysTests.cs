@@ -45,6 +45,18 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void EnterClosesTheNoCoinPanelAndStartsNothing()
+    {
+        host.scene.gui.CloseLoadingPanel();
+        host.scene.gui.noCoin.SetActive(true);
+
+        Press(Key.Enter);
+
+        Assert.False(host.scene.gui.noCoin.activeSelf);
+        Assert.Equal(GameState.MainMenu, host.scene.gamePlay.gameState);
+    }
+
+    [Fact]
     public void NothingStartsUnderTheLoadingCover()
     {
         Press(Key.Enter);

@@ -1,35 +1,4 @@
-using System.Numerics;
-
 namespace WyrmArena.Platform;
-
-/// <summary>What the application offers the game: addresses, its identifier, quitting, a log.</summary>
-public interface IAppServices
-{
-    string applicationId { get; }
-    /// <summary>True in developer mode: developer keys and debug drawing are on.</summary>
-    bool developerMode { get; }
-    void OpenUrl(string address);
-    void Quit();
-    void Log(string line);
-}
-
-/// <summary>Lines drawn over the field in developer mode; cleared every frame.</summary>
-public sealed class DebugDraw
-{
-    public readonly record struct Line(Vector3 from, Vector3 to, Color color);
-
-    readonly List<Line> lines = new(64);
-
-    public bool enabled { get; set; }
-    public IReadOnlyList<Line> Lines => lines;
-
-    public void DrawLine(Vector3 from, Vector3 to, Color color)
-    {
-        if (enabled) lines.Add(new Line(from, to, color));
-    }
-
-    public void Clear() => lines.Clear();
-}
 
 /// <summary>Application services that write the log to a text writer and remember what was asked.</summary>
 public sealed class BasicAppServices : IAppServices

@@ -1,0 +1,6 @@
+namespace WyrmArena.Snake;
+
+/// <summary>One segment of a snake, the head included.</summary>
+public sealed class BodyPart : GameObj
+{
+}
