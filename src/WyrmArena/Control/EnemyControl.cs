@@ -156,9 +156,10 @@ public sealed partial class EnemyControl : Player
             float dx = MathF.Max(0f, MathF.Max(column - hp.X, hp.X - (column + 1)));
             for (int row = y0; row <= y1; row++)
             {
+                var food = grid.map[column + grid.resolution * row].food;
+                if (food.Count == 0) continue;
                 float dy = MathF.Max(0f, MathF.Max(row - hp.Y, hp.Y - (row + 1)));
                 if (dx * dx + dy * dy > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
-                var food = grid.map[column + grid.resolution * row].food;
                 for (int i = 0; i < food.Count; i++)
                 {
                     var e = food[i];
