@@ -210,12 +210,18 @@ public sealed partial class CollisionSystemManager
         cell.TrimBodies(kept);
     }
 
+    /// <summary>The columns and rows of the cells within <paramref name="range"/> of the point's cell, inside the field.</summary>
+    public (int x0, int x1, int y0, int y1) NearSquare(Vector3 position, int range)
+    {
+        int cx = (int)position.X, cy = (int)position.Y;
+        return (Math.Clamp(cx - range, 0, Field.LastCell), Math.Clamp(cx + range, 0, Field.LastCell),
+            Math.Clamp(cy - range, 0, Field.LastCell), Math.Clamp(cy + range, 0, Field.LastCell));
+    }
+
     /// <summary>Appends every food entry of the square of cells within <paramref name="range"/> of the point, column by column.</summary>
     public void GetNearObjects(Vector3 position, List<ColInfo> bullets, int range)
     {
-        int cx = (int)position.X, cy = (int)position.Y;
-        int x0 = Math.Clamp(cx - range, 0, Field.LastCell), x1 = Math.Clamp(cx + range, 0, Field.LastCell);
-        int y0 = Math.Clamp(cy - range, 0, Field.LastCell), y1 = Math.Clamp(cy + range, 0, Field.LastCell);
+        var (x0, x1, y0, y1) = NearSquare(position, range);
         for (int i = x0; i <= x1; i++)
         {
             for (int j = y0; j <= y1; j++)

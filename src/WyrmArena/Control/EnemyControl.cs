@@ -139,44 +139,56 @@ public sealed partial class EnemyControl : Player
         eatingDecisionTime = Runtime.current.random.Range(0.5f, 1.0f);
         if (isEscape || isOnAttack) return;
         var hp = head!.Position;
-        nearObjects.Clear();
-        CollisionSystemManager.instance.GetNearObjects(hp, nearObjects, 15);
+        var grid = CollisionSystemManager.instance;
         whichDirection = Vector3.Zero;
         var heading = new Vector2(_direction.X, _direction.Y);
         ColInfo? remains = null, ahead = null, nearest = null;
         float remainsAngle = 30f, remainsDistance = 10000f, aheadDistance = 10000f, nearestDistance = 10000f;
         // The squares of the best distances so far: a pellet whose squared distance is larger
         // cannot beat that candidate (the square root keeps the order), so it is passed over
-        // without its square root and angle. The first pellets always count.
+        // without its square root and angle. The first pellets always count. A whole cell is
+        // passed over when even its nearest point is farther than all three; the cells are
+        // walked in the order of the near-objects search (column by column), pellets in order.
         float remainsSquared = float.MaxValue, aheadSquared = float.MaxValue, nearestSquared = float.MaxValue;
-        for (int i = 0; i < nearObjects.Count; i++)
+        var (x0, x1, y0, y1) = grid.NearSquare(hp, 15);
+        for (int column = x0; column <= x1; column++)
         {
-            var e = nearObjects[i];
-            var offset = new Vector2(e.Position.X - hp.X, e.Position.Y - hp.Y);
-            float squared = offset.LengthSquared();
-            bool dead = e.eateabType == EatableType.deadEatable;
-            bool mayBeAhead = squared <= aheadSquared, mayBeRemains = dead && squared <= remainsSquared;
-            if (!mayBeAhead && !mayBeRemains && squared > nearestSquared) continue;
-            float distance = MathF.Sqrt(squared);
-            float angle = mayBeAhead || mayBeRemains ? AngleWithin45(offset, heading) : 90f;
-            if (dead && angle < remainsAngle && distance < remainsDistance)
+            float dx = MathF.Max(0f, MathF.Max(column - hp.X, hp.X - (column + 1)));
+            for (int row = y0; row <= y1; row++)
             {
-                remains = e;
-                remainsAngle = angle;
-                remainsDistance = distance;
-                remainsSquared = squared;
-            }
-            if (angle < 45f && distance < aheadDistance)
-            {
-                ahead = e;
-                aheadDistance = distance;
-                aheadSquared = squared;
-            }
-            if (distance < nearestDistance)
-            {
-                nearest = e;
-                nearestDistance = distance;
-                nearestSquared = squared;
+                float dy = MathF.Max(0f, MathF.Max(row - hp.Y, hp.Y - (row + 1)));
+                if (dx * dx + dy * dy > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
+                var food = grid.map[column + grid.resolution * row].food;
+                for (int i = 0; i < food.Count; i++)
+                {
+                    var e = food[i];
+                    var offset = new Vector2(e.Position.X - hp.X, e.Position.Y - hp.Y);
+                    float squared = offset.LengthSquared();
+                    bool dead = e.eateabType == EatableType.deadEatable;
+                    bool mayBeAhead = squared <= aheadSquared, mayBeRemains = dead && squared <= remainsSquared;
+                    if (!mayBeAhead && !mayBeRemains && squared > nearestSquared) continue;
+                    float distance = MathF.Sqrt(squared);
+                    float angle = mayBeAhead || mayBeRemains ? AngleWithin45(offset, heading) : 90f;
+                    if (dead && angle < remainsAngle && distance < remainsDistance)
+                    {
+                        remains = e;
+                        remainsAngle = angle;
+                        remainsDistance = distance;
+                        remainsSquared = squared;
+                    }
+                    if (angle < 45f && distance < aheadDistance)
+                    {
+                        ahead = e;
+                        aheadDistance = distance;
+                        aheadSquared = squared;
+                    }
+                    if (distance < nearestDistance)
+                    {
+                        nearest = e;
+                        nearestDistance = distance;
+                        nearestSquared = squared;
+                    }
+                }
             }
         }
         var target = remains ?? ahead ?? nearest;

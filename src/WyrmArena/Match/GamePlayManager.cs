@@ -282,7 +282,14 @@ public sealed class GamePlayManager
     {
         var random = runtime.random;
         var bins = allPlayers.Count >= BinnedFrom ? FilledHeadBins() : null;
-        for (int attempt = 0; attempt < 2500; attempt++)
+        int attempts = 2500;
+        if (bins is { coversSpawnArea: true })
+        {
+            // So crowded that every candidate would be rejected: the attempts' draws are made all the same.
+            random.Skip(2 * attempts);
+            attempts = 0;
+        }
+        for (int attempt = 0; attempt < attempts; attempt++)
         {
             float x = random.Range(Field.SpawnMin, Field.SpawnMax);
             float y = random.Range(Field.SpawnMin, Field.SpawnMax);

@@ -18,6 +18,14 @@ sealed class HeadBins
     /// <summary>How many heads' discs wholly cover each unit cell.</summary>
     readonly ushort[] covering = new ushort[Field.Cells * Field.Cells];
 
+    /// <summary>The unit cells a spawn candidate can fall in (10 to 90 both ways), and how many of them no disc covers.</summary>
+    const int SpawnFrom = (int)Field.SpawnMin, SpawnTo = (int)Field.SpawnMax;
+    const int SpawnCells = (SpawnTo - SpawnFrom + 1) * (SpawnTo - SpawnFrom + 1);
+    int uncoveredSpawnCells = SpawnCells;
+
+    /// <summary>True when the raster rejects every candidate of [10, 90]²: no attempt can succeed.</summary>
+    public bool coversSpawnArea => uncoveredSpawnCells == 0;
+
     /// <summary>The heads the raster holds now, in list order, with the points they were counted at.</summary>
     Player[] counted = [];
     float[] countedX = [], countedY = [];
@@ -76,6 +84,7 @@ sealed class HeadBins
         if (Changes(players) * 2 > n)
         {
             Array.Clear(covering);
+            uncoveredSpawnCells = SpawnCells;
             for (int i = 0; i < n; i++)
             {
                 var h = players[i].head!.Position;
@@ -163,7 +172,15 @@ sealed class HeadBins
             if (dy >= CoverRadius) continue;
             float half = MathF.Sqrt(CoverRadius * CoverRadius - dy * dy);
             int i0 = Math.Max(0, (int)MathF.Ceiling(hx - half)), i1 = Math.Min(Field.LastCell, (int)MathF.Floor(hx + half) - 1);
-            for (int i = i0; i <= i1; i++) covering[j * Field.Cells + i] = (ushort)(covering[j * Field.Cells + i] + by);
+            bool spawnRow = j is >= SpawnFrom and <= SpawnTo;
+            for (int i = i0; i <= i1; i++)
+            {
+                int before = covering[j * Field.Cells + i];
+                covering[j * Field.Cells + i] = (ushort)(before + by);
+                if (!spawnRow || i < SpawnFrom || i > SpawnTo) continue;
+                if (before == 0) uncoveredSpawnCells--;
+                else if (before + by == 0) uncoveredSpawnCells++;
+            }
         }
     }
 

@@ -41,6 +41,12 @@ public sealed class GameRandom
     }
 
     /// <summary>An integer in [a, b): never b; a when b ≤ a.</summary>
+    /// <summary>Moves on as <paramref name="draws"/> draws would, when their values are known not to matter.</summary>
+    public void Skip(int draws)
+    {
+        for (int i = 0; i < draws; i++) NextUInt();
+    }
+
     public int Range(int a, int b)
     {
         if (b <= a) return a;

@@ -51,6 +51,28 @@ public class HeadBinsTests
         AgreeWithEveryHead(bins, players, random);
     }
 
+    [Fact]
+    public void ACoveredSpawnAreaRejectsEveryCandidateUntilAGapOpens()
+    {
+        var players = new List<Player>();
+        for (float x = 8; x <= 92; x += 5)
+            for (float y = 8; y <= 92; y += 5) players.Add(new HumanSnake(head: new Vector2(x, y)));
+        var bins = new HeadBins(players.Count);
+        bins.Fill(players);
+        Assert.True(bins.coversSpawnArea);
+        var random = new Random(9);
+        for (int i = 0; i < 5_000; i++)
+        {
+            float x = 10 + random.NextSingle() * 80, y = 10 + random.NextSingle() * 80;
+            Assert.Contains(players, p => Near(p, x, y));
+        }
+        // The heads round (48, 48) leave, as dead snakes do in a frame (the mended raster).
+        players.RemoveAll(p => Near(p, 48, 48));
+        bins.Fill(players);
+        Assert.False(bins.coversSpawnArea);
+        Assert.False(bins.AnyNear(48, 48));
+    }
+
     static void AgreeWithEveryHead(HeadBins bins, List<Player> players, Random random, List<Player>? around = null)
     {
         var centres = around ?? players;
