@@ -33,10 +33,12 @@ public sealed class GamePlayManager
     /// <summary>The debug overlays of every head object made, for the development-view drawing pass.</summary>
     readonly List<Enemy_Debug> debugOverlays = new(64);
 
-    public GamePlayManager(Runtime runtime, Camera myCamera)
+    public GamePlayManager(Runtime runtime, Camera myCamera, GUIManagerScript guiManager, LeadrboardManager leaderboard)
     {
         this.runtime = runtime;
         this.myCamera = myCamera;
+        this.guiManager = guiManager;
+        this.leaderboard = leaderboard;
         runtime.time.targetFrameRate = 60;
         instance = this;
         gameState = GameState.MainMenu;
@@ -74,8 +76,8 @@ public sealed class GamePlayManager
     /// <summary>Seconds from the human's death to the statistics and the menu.</summary>
     public const float GameOverPause = 3f;
 
-    public GUIManagerScript guiManager = null!;
-    public LeadrboardManager leaderboard = null!;
+    public readonly GUIManagerScript guiManager;
+    public readonly LeadrboardManager leaderboard;
 
     /// <summary>Scene start: the computer snakes and the camera over the middle of the field.</summary>
     public void Start()
