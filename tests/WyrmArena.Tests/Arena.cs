@@ -24,7 +24,6 @@ public static class Arena
     {
         var host = new HeadlessHost(seed);
         host.scene.pools.Start();
-        host.scene.grid.Register();
         return host;
     }
 
