@@ -24,19 +24,16 @@ public static class Arena
     {
         var host = new HeadlessHost(seed);
         host.scene.pools.Start();
-        host.scene.grid.Register();
         return host;
     }
 
     /// <summary>
-    /// A snake built as the match manager builds one (head from the head template, the kind's
-    /// start, then the body), not added to the arena's list.
+    /// A snake built as the match manager builds one (head from the head template, name label,
+    /// the kind's start, then the body), not added to the arena's list.
     /// </summary>
     public static T Snake<T>(HeadlessHost host, T snake, Vector3 at, int startLength) where T : Player
     {
-        var node = host.scene.gamePlay.headTemplate!.Instantiate(host.runtime.scene, at);
-        snake.head = Pool_Manager.Wrap(new BodyPart(), node);
-        snake.MyStart();
+        host.scene.gamePlay.Hatch(snake, null, at, "", null);
         snake.MyStart(at, startLength);
         return snake;
     }

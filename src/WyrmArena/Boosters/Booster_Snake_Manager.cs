@@ -24,7 +24,6 @@ public sealed class Booster_Snake_Manager
     {
         this.runtime = runtime;
         templates = [grow2xTemplate, ghostTemplate, magnetTemplate];
-        // Registered at creation too, so a scene never sees an earlier scene's manager.
         instance = this;
     }
 
@@ -45,7 +44,6 @@ public sealed class Booster_Snake_Manager
 
     public void Start()
     {
-        instance = this;
         activeBoosters.Clear();
         passiveBoosters.Clear();
         for (int kind = 0; kind < unused.Length; kind++)

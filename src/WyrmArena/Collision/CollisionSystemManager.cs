@@ -49,19 +49,16 @@ public sealed partial class CollisionSystemManager
             map[i] = new GridCell(onBorder: column == 0 || row == 0 || column == resolution - 1 || row == resolution - 1, spares);
         }
         freeEntries = new Stack<ColInfo>(prefilledEntries);
+        instance = this;
         for (int i = 0; i < prefilledEntries; i++) freeEntries.Push(new ColInfo());
     }
 
     /// <summary>Entry records created beyond the pre-filled ones (for the benchmark's figures).</summary>
     public int entriesCreated { get; private set; }
 
-    /// <summary>Makes this grid the one the game reaches, without placing food (for fixtures).</summary>
-    public void Register() => instance = this;
-
-    /// <summary>Scene start: register and place the 300 food pellets.</summary>
+    /// <summary>Scene start: the 300 food pellets.</summary>
     public void Start()
     {
-        instance = this;
         for (int i = 0; i < FoodPelletCount; i++) SpawnRandomEatable(null);
     }
 

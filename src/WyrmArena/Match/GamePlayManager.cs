@@ -33,10 +33,12 @@ public sealed class GamePlayManager
     /// <summary>The debug overlays of every head object made, for the development-view drawing pass.</summary>
     readonly List<Enemy_Debug> debugOverlays = new(64);
 
-    public GamePlayManager(Runtime runtime, Camera myCamera)
+    public GamePlayManager(Runtime runtime, Camera myCamera, GUIManagerScript guiManager, LeadrboardManager leaderboard)
     {
         this.runtime = runtime;
         this.myCamera = myCamera;
+        this.guiManager = guiManager;
+        this.leaderboard = leaderboard;
         runtime.time.targetFrameRate = 60;
         instance = this;
         gameState = GameState.MainMenu;
@@ -74,8 +76,8 @@ public sealed class GamePlayManager
     /// <summary>Seconds from the human's death to the statistics and the menu.</summary>
     public const float GameOverPause = 3f;
 
-    public GUIManagerScript guiManager = null!;
-    public LeadrboardManager leaderboard = null!;
+    public readonly GUIManagerScript guiManager;
+    public readonly LeadrboardManager leaderboard;
 
     /// <summary>Scene start: the computer snakes and the camera over the middle of the field.</summary>
     public void Start()
@@ -153,16 +155,13 @@ public sealed class GamePlayManager
         myPlayer = human;
         var p = GetUniquePosition();
         var at = new Vector3(p.X, p.Y, 0);
-        // The last match's head object and name label are parked off the field: they serve again.
-        human.head = MakeHead(previous?.head, at);
         human.score = 0;
         human.maxScore = 0;
         names.setPlayerName();
-        human.nameTxt = previous?.nameTxt ?? MakeNameLabel(at);
-        human.nameTxt.node.position = at;
-        human.name = names.getPlayerName();
-        human.nameTxt.text = human.name;
-        human.MyStart();
+        // The last match's head object and name label are parked off the field: they serve again.
+        Hatch(human, previous?.head, at, names.getPlayerName(), previous?.nameTxt);
+        // A label kept from the last match comes back from where that match ended.
+        human.nameTxt!.node.position = at;
         human.MyStart(at, StartLength(Items.currentXpLevel, isRewarded));
         gameState = GameState.InGame;
         allPlayers.Add(human);
@@ -205,19 +204,29 @@ public sealed class GamePlayManager
         aiSpawned++;
         var p = GetUniquePosition();
         var at = new Vector3(p.X, p.Y, 0);
-        enemy.head = MakeHead(enemy.head, at);
-        enemy.name = names.getRandomName(false);
-        txt ??= MakeNameLabel(at);
-        enemy.nameTxt = txt;
-        txt.text = enemy.name;
-        enemy.MyStart();
+        Hatch(enemy, enemy.head, at, names.getRandomName(false), txt);
+        // The random start length is drawn after the kind's start, whose own draws come first.
         enemy.MyStart(at, reused ? 80 : runtime.random.Range(80, 300));
-        if (enemy.head.sceneNode?.GetComponent<Enemy_Debug>() is Enemy_Debug overlay)
+        if (enemy.head!.sceneNode?.GetComponent<Enemy_Debug>() is Enemy_Debug overlay)
         {
             overlay.id = enemy.playerID;
             overlay.Start();
         }
         allPlayers.Add(enemy);
+    }
+
+    /// <summary>
+    /// How every snake is born, up to its body: a head object at <paramref name="at"/> (the parked
+    /// one of <paramref name="previousHead"/> if given), the name on its label (<paramref name="label"/>
+    /// reused, or a new one), then the kind's own start. The body, <c>MyStart(at, length)</c>, follows.
+    /// </summary>
+    internal void Hatch(Player snake, BodyPart? previousHead, Vector3 at, string name, Label? label)
+    {
+        snake.head = MakeHead(previousHead, at);
+        snake.name = name;
+        snake.nameTxt = label ?? MakeNameLabel(at);
+        snake.nameTxt.text = name;
+        snake.MyStart();
     }
 
     /// <summary>A name label at <paramref name="at"/> under the name canvas.</summary>

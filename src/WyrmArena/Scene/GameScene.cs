@@ -33,18 +33,19 @@ public sealed class GameScene : IGameLoop
         boosters = new Booster_Snake_Manager(runtime, BoosterContent.Pickup(BoosterType.grow2x),
             BoosterContent.Pickup(BoosterType.ghost), BoosterContent.Pickup(BoosterType.magnet));
         boosterCues = new BoosterCues(runtime);
-        gamePlay = new GamePlayManager(runtime, runtime.scene.camera)
+        var nameCanvas = runtime.scene.CreateNode("nameCanvas");
+        audio = SoundSettings.CreateAudioManager(runtime);
+
+        gui = InterfaceLayout.Build(runtime, out var offers);
+        gui.socialPageUrl = settings.socialPageUrl;
+        leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
+        gamePlay = new GamePlayManager(runtime, runtime.scene.camera, gui, leaderboard)
         {
-            nameCanvas = runtime.scene.CreateNode("nameCanvas"),
+            nameCanvas = nameCanvas,
             nameLabelTemplate = ArenaContent.NameLabel(),
             headTemplate = ArenaContent.Head(),
             names = names,
         };
-        audio = SoundSettings.CreateAudioManager(runtime);
-
-        gui = InterfaceLayout.Build(runtime, out var offers);
-        gamePlay.guiManager = gui;
-        gui.socialPageUrl = settings.socialPageUrl;
         ads = new ADSController(runtime, gui)
         {
             startGameDelayTime = settings.startGameDelayTime,
@@ -61,8 +62,6 @@ public sealed class GameScene : IGameLoop
             ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid)
         { useSkinManager = settings.useSkinManager };
         xpManager = new Snake_XpManager(runtime, gui, skinManager);
-        leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
-        gamePlay.leaderboard = leaderboard;
         desktopSteering = new DesktopSteering(runtime);
         feedback = new MatchFeedback(runtime, FeedbackLayout.Build(runtime.scene.canvas), gui);
         minimap = new Minimap(MinimapLayout.Build(gui.InGameMenuPanel));
