@@ -37,6 +37,7 @@ public class LongRunTests
     [Theory]
     [InlineData(15, 36_000, 5811579771708743550UL)]
     [InlineData(60, 18_000, 13004083455111235642UL)]
+    [InlineData(240, 3_000, 2354083519163974635UL)]
     public void ALongSeededRunEndsAsItAlwaysHas(int snakes, int frames, ulong expected)
     {
         int saved = GamePlayManager.enemyCount;
