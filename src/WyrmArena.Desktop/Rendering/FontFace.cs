@@ -142,23 +142,41 @@ public sealed unsafe class FontFace
         blankGlyph = glyphOf[' '] >= 0 ? glyphOf[' '] : fallbackGlyph;
     }
 
-    /// <summary>The system font of a style ("Regular", "Bold") with its fallbacks; none when fontconfig finds no file that loads.</summary>
-    public static FontFace? Load(string style, Action<string> log)
+    /// <summary>
+    /// Finds the system font of a style ("Regular", "Bold") and rasterises its starting
+    /// characters, touching no drawing context (at start, on a worker thread while the window
+    /// opens); none when fontconfig finds no file that loads. <see cref="Painted.Open"/> finishes it.
+    /// </summary>
+    public static Painted? Paint(string style, Action<string> log)
     {
         if (FontConfig.Match(Pattern(style)) is not string file) return null;
-        var face = new FontFace(style, log);
         var primary = new FontAtlas(file, FontConfig.Coverage(file));
         foreach (int cp in startingCodePoints) primary.Add(cp);
-        if (!primary.Load()) return null;
-        face.chain.Add(primary);
-        face.Rebuild();
-        return face;
+        return primary.Paint() is FontAtlas.Painted painted ? new Painted(new FontFace(style, log), primary, painted) : null;
+    }
+
+    /// <summary>A face whose first file is rasterised and not yet uploaded.</summary>
+    public sealed class Painted(FontFace face, FontAtlas primary, FontAtlas.Painted atlas)
+    {
+        /// <summary>Uploads the first file's atlas and serves the face; on the window's thread. None when the GL refused it.</summary>
+        public FontFace? Open()
+        {
+            if (!primary.Take(atlas)) return null;
+            face.chain.Add(primary);
+            face.Rebuild();
+            return face;
+        }
     }
 
     static string Pattern(string style) => $"sans-serif:style={style}";
 
-    /// <summary>Starts fontconfig's look-ups for <see cref="Load"/> on a worker thread.</summary>
-    public static void LookUpAhead(string style) => FontConfig.AskAhead(Pattern(style));
+    /// <summary>The soft copy for text shadows of one of this face's textures, if it is one of them.</summary>
+    public Task<SmoothTexture.Mipped>? SoftenedCopyOf(Texture2D texture)
+    {
+        foreach (var atlas in chain)
+            if (atlas.loaded && atlas.font.Texture.Id == texture.Id) return atlas.softened;
+        return null;
+    }
 
     /// <summary>Raylib's own small font: what there is, with no fallbacks.</summary>
     public static FontFace BuiltIn()

@@ -15,22 +15,27 @@ public sealed class Fonts
 
     public TextDrawer text { get; }
 
-    /// <summary>Starts the font look-ups on a worker thread, so <see cref="Load"/> finds them done.</summary>
-    public static void LookUpAhead()
-    {
-        FontFace.LookUpAhead("Regular");
-        FontFace.LookUpAhead("Bold");
-    }
+    /// <summary>
+    /// Starts finding and rasterising the regular and bold faces on worker threads, which needs
+    /// no window: the start-up does it while the window opens, and <see cref="Painting.Open"/>
+    /// uploads them once it is open.
+    /// </summary>
+    public static Painting Paint(Action<string> log) =>
+        new(Task.Run(() => FontFace.Paint("Regular", log)), Task.Run(() => FontFace.Paint("Bold", _ => { })));
 
-    public static Fonts Load(Action<string> log)
+    /// <summary>The two faces being rasterised.</summary>
+    public sealed class Painting(Task<FontFace.Painted?> regular, Task<FontFace.Painted?> bold)
     {
-        var regular = FontFace.Load("Regular", log);
-        if (regular is null)
+        /// <summary>Waits for the faces and uploads them; on the window's thread.</summary>
+        public Fonts Open(Action<string> log)
         {
-            log("No system sans font was found (fontconfig's fc-match); the built-in font is used.");
-            return new Fonts(FontFace.BuiltIn(), null);
+            if (regular.GetAwaiter().GetResult()?.Open() is not FontFace face)
+            {
+                log("No system sans font was found (fontconfig's fc-match); the built-in font is used.");
+                return new Fonts(FontFace.BuiltIn(), null);
+            }
+            return new Fonts(face, bold.GetAwaiter().GetResult()?.Open());
         }
-        return new Fonts(regular, FontFace.Load("Bold", _ => { }));
     }
 
     /// <summary>Whether the game can draw a character (the name field asks before it takes one).</summary>
