@@ -46,7 +46,7 @@ public sealed class DesktopHost
         }
         RaylibLog.Install(log.WriteLine);
         // What needs no window is made on worker threads while the window opens: the fonts, the
-        // icon, and (below) the scene with the loading cover's pictures.
+        // icon, and (below) the scene with the loading cover's pictures and letters.
         var fontsPainting = Fonts.Paint(log.WriteLine);
         var icon = Task.Run(() => WindowIcon.Paint());
         // A picture is taken with the default settings, whatever this player chose.
@@ -60,7 +60,7 @@ public sealed class DesktopHost
         var size = options.windowSize ?? (1280, 720);
         // The texture cache is the worker's until the game is made, then this thread's.
         var textures = new TextureCache();
-        var making = Task.Run(() => MakeGame(settings, textures));
+        var making = Task.Run(() => MakeGame(settings, textures, fontsPainting));
         Raylib.InitWindow(size.width, size.height, WindowClass);
         if (!Raylib.IsWindowReady())
         {
@@ -85,11 +85,12 @@ public sealed class DesktopHost
         bool uncapped = options.screenshotPath is not null || options.uncapped;
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
-        var fonts = fontsPainting.Open(log.WriteLine);
+        Fonts? fonts = null;
         Game? game = null;
         try
         {
             game = making.GetAwaiter().GetResult();
+            fonts = fontsPainting.Open();
             return Play(game, settings, fonts, textures, uncapped);
         }
         finally
@@ -98,7 +99,7 @@ public sealed class DesktopHost
             game?.store.Flush();
             game?.store.Dispose();
             textures.Unload();
-            fonts.Unload();
+            fonts?.Unload();
             game?.audio.Close();
             Raylib.CloseWindow();
         }
@@ -120,7 +121,7 @@ public sealed class DesktopHost
     /// <summary>The profile, the sound, the runtime and the started scene; nothing here touches the window.</summary>
     sealed record Game(FileKeyValueStore store, IDesktopAudio audio, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene);
 
-    Game MakeGame(PlayerSettings settings, TextureCache textures)
+    Game MakeGame(PlayerSettings settings, TextureCache textures, Fonts.Painting fonts)
     {
         var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
         // A sound server can take a while to answer: the device opens here, off the window's path.
@@ -138,7 +139,9 @@ public sealed class DesktopHost
         {
             var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
             scene.Start();
+            // What the loading cover shows is painted first, so its first frame needs little more than uploads.
             textures.WarmInBackground(GameScene.PicturesUnder(scene.gui.loadingPanel));
+            fonts.PaintFirst(BootCover.Text(scene.gui.loadingPanel));
             return new Game(store, audio, ads, app, runtime, scene);
         }
         catch

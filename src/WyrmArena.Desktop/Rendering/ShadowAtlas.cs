@@ -20,6 +20,8 @@ public sealed unsafe class ShadowAtlas
 
     sealed class Entry
     {
+        /// <summary>The font atlas's own copy this entry was made from; none for a texture read back.</summary>
+        public Task<SmoothTexture.Mipped>? origin;
         public Task<SmoothTexture.Mipped>? blurring;
         public Texture2D texture;
         public bool ready;
@@ -37,10 +39,17 @@ public sealed unsafe class ShadowAtlas
     /// <summary>The soft copy of <paramref name="source"/>, once it is made; the first call starts making it.</summary>
     public bool TryGet(Texture2D source, out Texture2D shadow)
     {
-        if (!bySource.TryGetValue(source.Id, out var entry))
+        var made = madeElsewhere(source);
+        // A texture's name may be given again to a later atlas once the first is unloaded.
+        if (bySource.TryGetValue(source.Id, out var entry) && made is not null && entry.origin != made)
         {
-            entry = Start(source);
-            bySource.Add(source.Id, entry);
+            if (entry.ready) Raylib.UnloadTexture(entry.texture);
+            entry = null;
+        }
+        if (entry is null)
+        {
+            entry = Start(source, made);
+            bySource[source.Id] = entry;
         }
         if (!entry.ready && entry.blurring is { IsCompleted: true } done)
         {
@@ -52,9 +61,9 @@ public sealed unsafe class ShadowAtlas
         return entry.ready;
     }
 
-    Entry Start(Texture2D source)
+    static Entry Start(Texture2D source, Task<SmoothTexture.Mipped>? made)
     {
-        if (madeElsewhere(source) is Task<SmoothTexture.Mipped> made) return new Entry { blurring = made };
+        if (made is not null) return new Entry { origin = made, blurring = made };
         var image = Raylib.LoadImageFromTexture(source);
         int w = image.Width, h = image.Height;
         var alpha = new byte[w * h];
