@@ -88,4 +88,16 @@ public class GameRandomTests
             Assert.Equal(drawn.NextUInt(), skipped.NextUInt());
         }
     }
+
+    [Fact]
+    public void PeekedFloatsAreTheNextDrawsAndLeaveTheSourceWhereItWas()
+    {
+        var peeking = new GameRandom(17);
+        var drawing = new GameRandom(17);
+        var peeked = new float[300];
+        peeking.PeekRange(peeked, 10f, 90f);
+        peeking.PeekRange(peeked.AsSpan(0, 5), 10f, 90f);
+        foreach (float v in peeked) Assert.Equal(drawing.Range(10f, 90f), v);
+        Assert.Equal(new GameRandom(17).NextUInt(), peeking.NextUInt());
+    }
 }
