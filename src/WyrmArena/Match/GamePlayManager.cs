@@ -284,7 +284,7 @@ public sealed class GamePlayManager
 
     /// <summary>Candidates are read ahead from the random source in batches that grow to this many.</summary>
     const int MaxCandidateBatch = 256;
-    readonly float[] candidates = new float[2 * MaxCandidateBatch];
+    readonly uint[] candidateDraws = new uint[2 * MaxCandidateBatch];
 
     /// <summary>A spawn point in [10, 90]² at least 6 units from every head, or an untested one after 2500 tries.</summary>
     public Vector2 GetUniquePosition()
@@ -298,16 +298,20 @@ public sealed class GamePlayManager
         }
         else
         {
-            // Each attempt draws x, then y. They are read ahead a batch at a time (few at first, as an
-            // open field takes the first one), and only the draws the attempts made are then used up.
+            // Each attempt draws x, then y. The draws are read ahead a batch at a time (few at first, as
+            // an open field takes the first candidate), and only those the attempts made are used up.
             for (int attempt = 0, batch = 8; attempt < SpawnAttempts; attempt += batch, batch = Math.Min(2 * batch, MaxCandidateBatch))
             {
                 batch = Math.Min(batch, SpawnAttempts - attempt);
-                var drawn = candidates.AsSpan(0, 2 * batch);
-                random.PeekRange(drawn, Field.SpawnMin, Field.SpawnMax);
+                var drawn = candidateDraws.AsSpan(0, 2 * batch);
+                random.PeekUInts(drawn);
                 for (int k = 0; k < batch; k++)
                 {
-                    float x = drawn[2 * k], y = drawn[2 * k + 1];
+                    uint drawX = drawn[2 * k], drawY = drawn[2 * k + 1];
+                    // Most candidates of a crowded field fall where a head's disc covers the whole cell.
+                    if (bins is not null && bins.SurelyNear(drawX, drawY)) continue;
+                    float x = GameRandom.InRange(drawX, Field.SpawnMin, Field.SpawnMax);
+                    float y = GameRandom.InRange(drawY, Field.SpawnMin, Field.SpawnMax);
                     bool rejected = bins?.AnyNear(x, y) ?? AnyHeadNear(x, y);
                     if (rejected) continue;
                     random.Skip(2 * (k + 1));

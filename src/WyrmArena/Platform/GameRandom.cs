@@ -53,18 +53,16 @@ public sealed class GameRandom
     }
 
     /// <summary>
-    /// The floats that the next <c>into.Length</c> calls of <see cref="Range(float, float)"/>
-    /// would give, without moving on: a search that tests many draws reads them from here, with
-    /// the state kept in registers, and then skips the draws it used.
+    /// The next <c>into.Length</c> draws, without moving on: a search that tests many draws reads
+    /// them from here, with the state kept in registers, and then skips the draws it used.
     /// </summary>
-    public void PeekRange(Span<float> into, float a, float b)
+    public void PeekUInts(Span<uint> into)
     {
         uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
         for (int i = 0; i < into.Length; i++)
         {
-            uint draw = Output(t1);
+            into[i] = Output(t1);
             Step(ref t0, ref t1, ref t2, ref t3);
-            into[i] = a + (b - a) * ToUnit(draw);
         }
     }
 
@@ -95,7 +93,10 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [a, b], both ends included.</summary>
-    public float Range(float a, float b) => a + (b - a) * value;
+    public float Range(float a, float b) => InRange(NextUInt(), a, b);
+
+    /// <summary>The float of [a, b] that <paramref name="draw"/> stands for in <see cref="Range(float, float)"/>.</summary>
+    public static float InRange(uint draw, float a, float b) => a + (b - a) * ToUnit(draw);
 
     /// <summary>A float in [0, 1], both ends included (24-bit resolution).</summary>
     public float value => ToUnit(NextUInt());

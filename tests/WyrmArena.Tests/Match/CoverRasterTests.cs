@@ -1,4 +1,5 @@
 using WyrmArena.Match;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Tests.Match;
 
@@ -80,6 +81,35 @@ public class CoverRasterTests
         Assert.False(raster.Covers(48.5f, 48.5f));
         foreach (int k in near) raster.Cover(xs[k], ys[k], +1);
         Assert.True(raster.coversSpawnArea);
+    }
+
+    [Fact]
+    public void ACandidateToldCoveredFromItsDrawsLiesWithinSixUnitsOfAHead()
+    {
+        var random = new Random(17);
+        var (xs, ys) = RandomHeads(random, 240);
+        var raster = new CoverRaster();
+        raster.Rebuild(xs, ys);
+        // Random draws, the ends of the range, and draws whose candidate lies on a cell's edge.
+        var draws = new List<uint> { 0, 1, uint.MaxValue, uint.MaxValue - 255, 0x8000_0000 };
+        for (int k = 0; k < 1_000; k++) draws.Add((uint)random.NextInt64(0, 1L << 32));
+        for (int c = 0; c <= 80; c++)
+        {
+            uint edge = (uint)((ulong)c * 16777215 / 80) << 8;
+            draws.AddRange([edge - 256, edge, edge + 256]);
+        }
+        int covered = 0;
+        foreach (uint drawX in draws)
+        {
+            foreach (uint drawY in draws.Take(200))
+            {
+                if (!raster.CoversSpawnDraws(drawX, drawY)) continue;
+                covered++;
+                float x = GameRandom.InRange(drawX, 10f, 90f), y = GameRandom.InRange(drawY, 10f, 90f);
+                Assert.True(Enumerable.Range(0, xs.Length).Any(k => Within(xs[k], ys[k], x, y)), $"({x}, {y})");
+            }
+        }
+        Assert.True(covered > draws.Count * 200 / 2, $"{covered} covered");
     }
 
     static bool Within(float hx, float hy, float x, float y)

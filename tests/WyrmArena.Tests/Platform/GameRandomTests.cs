@@ -90,14 +90,14 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void PeekedFloatsAreTheNextDrawsAndLeaveTheSourceWhereItWas()
+    public void PeekedDrawsAreTheNextOnesAndLeaveTheSourceWhereItWas()
     {
         var peeking = new GameRandom(17);
         var drawing = new GameRandom(17);
-        var peeked = new float[300];
-        peeking.PeekRange(peeked, 10f, 90f);
-        peeking.PeekRange(peeked.AsSpan(0, 5), 10f, 90f);
-        foreach (float v in peeked) Assert.Equal(drawing.Range(10f, 90f), v);
+        var peeked = new uint[300];
+        peeking.PeekUInts(peeked);
+        peeking.PeekUInts(peeked.AsSpan(0, 5));
+        foreach (uint draw in peeked) Assert.Equal(drawing.Range(10f, 90f), GameRandom.InRange(draw, 10f, 90f));
         Assert.Equal(new GameRandom(17).NextUInt(), peeking.NextUInt());
     }
 }
