@@ -173,18 +173,8 @@ public sealed partial class CollisionSystemManager
     /// <summary>Empties every cell (fixtures that set up a cell's content by hand).</summary>
     public void Clear()
     {
-        for (int c = 0; c < map.Length; c++)
-        {
-            ReleaseAll(map[c].food);
-            ReleaseAll(map[c].bodies);
-        }
+        for (int c = 0; c < map.Length; c++) map[c].Clear(Release);
         footprints.ForgetAll();
-    }
-
-    void ReleaseAll(List<ColInfo> entries)
-    {
-        for (int k = 0; k < entries.Count; k++) Release(entries[k]);
-        entries.Clear();
     }
 
     void RemoveEntriesOf(int playerID, int index)

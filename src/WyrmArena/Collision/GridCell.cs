@@ -33,22 +33,31 @@ public sealed class GridCell : IEnumerable<ColInfo>
     /// <summary>The body entries in order; like <see cref="food"/>, the list may be traded.</summary>
     public List<ColInfo> bodies { get; private set; } = new(BodyCapacity);
 
+    /// <summary>
+    /// The snake id of the cell's last entry, or -1: kept up to date by every change of the cell,
+    /// because the probes ask it of many cells each frame.
+    /// </summary>
+    int lastPlayerID = -1;
+
     public void AddFood(ColInfo entry)
     {
         if (food.Count == food.Capacity) food = spares.Grown(food);
         food.Add(entry);
+        lastPlayerID = -1;
     }
 
     public void RemoveFoodAt(int index)
     {
         food.RemoveAt(index);
         if (food.Count == 0) food = spares.Emptied(food);
+        lastPlayerID = FindLastPlayerID();
     }
 
     public void AddBody(ColInfo entry)
     {
         if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
         bodies.Add(entry);
+        lastPlayerID = entry.playerID;
     }
 
     /// <summary>Drops the body entries from <paramref name="kept"/> on.</summary>
@@ -56,12 +65,25 @@ public sealed class GridCell : IEnumerable<ColInfo>
     {
         if (kept < bodies.Count) bodies.RemoveRange(kept, bodies.Count - kept);
         if (bodies.Count == 0) bodies = spares.Emptied(bodies);
+        lastPlayerID = FindLastPlayerID();
+    }
+
+    /// <summary>Takes every entry out, handing each to <paramref name="release"/>.</summary>
+    public void Clear(Action<ColInfo> release)
+    {
+        foreach (var e in food) release(e);
+        foreach (var e in bodies) release(e);
+        food.Clear();
+        bodies.Clear();
+        lastPlayerID = -1;
     }
 
     public int Count => food.Count + bodies.Count;
 
     /// <summary>The snake id of the cell's last entry: -1 when that is food or the cell is empty.</summary>
-    public int LastPlayerID()
+    public int LastPlayerID() => lastPlayerID;
+
+    int FindLastPlayerID()
     {
         if (bodies.Count == 0) return -1;
         var body = bodies[^1];
