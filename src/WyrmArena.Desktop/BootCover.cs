@@ -1,5 +1,8 @@
+using System.Text;
 using Raylib_cs;
+using WyrmArena.Platform.Ui;
 using WyrmArena.Scene;
+using SceneNode = WyrmArena.Platform.SceneNode;
 
 namespace WyrmArena.Desktop;
 
@@ -9,6 +12,20 @@ namespace WyrmArena.Desktop;
 /// </summary>
 static class BootCover
 {
+    /// <summary>Every text under the cover's node, so the fonts can paint its characters first.</summary>
+    public static string Text(SceneNode cover)
+    {
+        var text = new StringBuilder();
+        Collect(cover, text);
+        return text.ToString();
+    }
+
+    static void Collect(SceneNode node, StringBuilder text)
+    {
+        if (node.GetComponent<Label>() is Label label) text.Append(label.text);
+        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), text);
+    }
+
     public static void Show()
     {
         var c = UiKit.cover;

@@ -44,8 +44,11 @@ public sealed class DesktopHost
             log.WriteLine($"The game window could not be opened: {noDisplay}. Try --headless to run without one.");
             return 1;
         }
-        Fonts.LookUpAhead();
         RaylibLog.Install(log.WriteLine);
+        // What needs no window is made on worker threads while the window opens: the fonts, the
+        // icon, and (below) the scene with the loading cover's pictures and letters.
+        var fontsPainting = Fonts.Paint(log.WriteLine);
+        var icon = Task.Run(() => WindowIcon.Paint());
         // A picture is taken with the default settings, whatever this player chose.
         using var settingsFile = options.screenshotPath is null ? SettingsFile.Open(options.settingsPath ?? PlayerSettings.DefaultPath(), log.WriteLine) : null;
         var settings = new PlayerSettings(settingsFile ?? new MemoryKeyValueStore());
@@ -55,20 +58,24 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(flags);
         // The window system takes the class from the title the window is made with; the title proper follows.
         var size = options.windowSize ?? (1280, 720);
-        var audio = RaylibAudio.Open(log.WriteLine);
-        // The scene needs no window: it is made on a worker thread while the window opens.
-        var making = Task.Run(() => MakeGame(settings, audio));
+        // The texture cache is the worker's until the game is made, then this thread's.
+        var textures = new TextureCache();
+        var making = Task.Run(() => MakeGame(settings, textures, fontsPainting));
         Raylib.InitWindow(size.width, size.height, WindowClass);
         if (!Raylib.IsWindowReady())
         {
             log.WriteLine("The game window could not be opened (is a display available?). Try --headless to run without one.");
-            making.ContinueWith(made => { if (made.IsCompletedSuccessfully) made.Result.store.Dispose(); }).Wait();
-            audio.Close();
+            making.ContinueWith(made =>
+            {
+                if (!made.IsCompletedSuccessfully) return;
+                made.Result.store.Dispose();
+                made.Result.audio.Close();
+            }).Wait();
             return 1;
         }
         BootCover.Show();
         Raylib.SetWindowTitle(Title);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         // A picture or a window of a chosen size is taken as asked, not where the player last left the window.
         if (options.windowSize is null && options.screenshotPath is null) WindowPlacement.Restore(settings);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -78,13 +85,13 @@ public sealed class DesktopHost
         bool uncapped = options.screenshotPath is not null || options.uncapped;
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
-        var fonts = Fonts.Load(log.WriteLine);
-        var textures = new TextureCache();
+        Fonts? fonts = null;
         Game? game = null;
         try
         {
             game = making.GetAwaiter().GetResult();
-            return Play(game, settings, audio, fonts, textures, uncapped);
+            fonts = fontsPainting.Open();
+            return Play(game, settings, fonts, textures, uncapped);
         }
         finally
         {
@@ -92,8 +99,8 @@ public sealed class DesktopHost
             game?.store.Flush();
             game?.store.Dispose();
             textures.Unload();
-            fonts.Unload();
-            audio.Close();
+            fonts?.Unload();
+            game?.audio.Close();
             Raylib.CloseWindow();
         }
     }
@@ -111,12 +118,14 @@ public sealed class DesktopHost
         stopRequested = true;
     }
 
-    /// <summary>The profile, the runtime and the started scene; nothing here touches the window.</summary>
-    sealed record Game(FileKeyValueStore store, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene);
+    /// <summary>The profile, the sound, the runtime and the started scene; nothing here touches the window.</summary>
+    sealed record Game(FileKeyValueStore store, IDesktopAudio audio, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene);
 
-    Game MakeGame(PlayerSettings settings, IDesktopAudio audio)
+    Game MakeGame(PlayerSettings settings, TextureCache textures, Fonts.Painting fonts)
     {
         var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
+        // A sound server can take a while to answer: the device opens here, off the window's path.
+        var audio = RaylibAudio.Open(log.WriteLine);
         var ads = new DesktopAds(settings.rewardedOffers, settings.interstitials);
         // Ahead of the scene's own handlers, so the menu's video button follows the switch at once.
         settings.changed += () => (ads.rewardedAllowed, ads.interstitialsOn) = (settings.rewardedOffers, settings.interstitials);
@@ -130,18 +139,22 @@ public sealed class DesktopHost
         {
             var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
             scene.Start();
-            return new Game(store, ads, app, runtime, scene);
+            // What the loading cover shows is painted first, so its first frame needs little more than uploads.
+            textures.WarmInBackground(GameScene.PicturesUnder(scene.gui.loadingPanel));
+            fonts.PaintFirst(BootCover.Text(scene.gui.loadingPanel));
+            return new Game(store, audio, ads, app, runtime, scene);
         }
         catch
         {
             store.Dispose();
+            audio.Close();
             throw;
         }
     }
 
-    int Play(Game game, PlayerSettings settings, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
+    int Play(Game game, PlayerSettings settings, Fonts fonts, TextureCache textures, bool uncapped)
     {
-        var (store, ads, app, runtime, scene) = game;
+        var (store, audio, ads, app, runtime, scene) = game;
         settings.changed += () => ApplySettings(settings, audio);
         ApplySettings(settings, audio);
         scene.gui.nameField.canShow = fonts.CanShow;

@@ -26,10 +26,9 @@ public static class WindowIcon
         return pixels;
     }
 
-    /// <summary>Sets the icon of the open window.</summary>
-    public static unsafe void Apply()
+    /// <summary>Sets the icon of the open window from what <see cref="Paint"/> made.</summary>
+    public static unsafe void Apply(byte[] pixels)
     {
-        var pixels = Paint();
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -5,6 +5,8 @@ namespace WyrmArena.Desktop.Rendering;
 /// <summary>
 /// One font file, loaded into a texture with just the characters asked of it so far; asking
 /// for more reloads it with them (rare: at start, and when a new name shows a new script).
+/// Loading is two steps: <see cref="Paint"/> rasterises on the processor and may run on any
+/// thread (at start, while the window opens), <see cref="Take"/> uploads on the window's thread.
 /// </summary>
 public sealed unsafe class FontAtlas
 {
@@ -26,6 +28,19 @@ public sealed unsafe class FontAtlas
     public bool loaded => font.GlyphCount > 0;
     public bool needsLoad => added.Count > 0;
 
+    /// <summary>The soft copy of the loaded atlas's glyphs for text shadows (see <see cref="ShadowAtlas"/>), being made on a worker thread.</summary>
+    public Task<SmoothTexture.Mipped>? softened { get; private set; }
+
+    /// <summary>What <see cref="Paint"/> made: the glyphs, their places and the atlas picture with its smaller sizes.</summary>
+    public sealed class Painted
+    {
+        public required GlyphInfo* glyphs;
+        public required Rectangle* recs;
+        public required int count;
+        public required SmoothTexture.Mipped picture;
+        public required Task<SmoothTexture.Mipped> softened;
+    }
+
     /// <summary>Takes a character for the next <see cref="Load"/>; false when the file has no glyph for it.</summary>
     public bool Add(int codePoint)
     {
@@ -35,21 +50,15 @@ public sealed unsafe class FontAtlas
     }
 
     /// <summary>Loads the file with every character taken so far, smooth when drawn smaller; false when it cannot be loaded.</summary>
-    public bool Load()
+    public bool Load() => Paint() is Painted painted && Take(painted);
+
+    /// <summary>Rasterises every character taken so far; none when the file cannot be read. Touches no drawing context.</summary>
+    public Painted? Paint()
     {
         added.Clear();
         var bytes = FontFileBytes.Read(path);
-        if (bytes is null || codePoints.Count == 0) return false;
+        if (bytes is null || codePoints.Count == 0) return null;
         var wanted = codePoints.ToArray();
-        if (Rasterize(bytes, wanted) is not Font next) return false;
-        Unload();
-        font = next;
-        return true;
-    }
-
-    /// <summary>What Raylib's LoadFontFromMemory does, with the atlas's mipmaps made before the upload.</summary>
-    static Font? Rasterize(byte[] bytes, int[] wanted)
-    {
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* points = wanted)
@@ -57,17 +66,41 @@ public sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, LoadSize, GlyphPadding, 0);
-        var texture = SmoothTexture.Upload(atlas);
+        var pixels = SmoothTexture.Pixels(atlas);
+        var picture = SmoothTexture.Prepare(pixels, atlas.Width, atlas.Height, atlas.Format);
+        var alpha = ShadowAtlas.Alpha(pixels, atlas.Format);
+        int width = atlas.Width, height = atlas.Height;
         Raylib.UnloadImage(atlas);
-        var font = new Font { BaseSize = LoadSize, GlyphCount = wanted.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs, Texture = texture };
-        if (texture.Id != 0) return font;
-        Raylib.UnloadFont(font);
-        return null;
+        return new Painted
+        {
+            glyphs = glyphs,
+            recs = recs,
+            count = wanted.Length,
+            picture = picture,
+            softened = Task.Run(() => ShadowAtlas.SoftCopy(alpha, width, height)),
+        };
+    }
+
+    /// <summary>Uploads what <see cref="Paint"/> made and serves it from now on; on the window's thread. False when the GL refused it.</summary>
+    public bool Take(Painted painted)
+    {
+        var texture = SmoothTexture.Upload(painted.picture);
+        var next = new Font { BaseSize = LoadSize, GlyphCount = painted.count, GlyphPadding = GlyphPadding, Glyphs = painted.glyphs, Recs = painted.recs, Texture = texture };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(next);
+            return false;
+        }
+        Unload();
+        font = next;
+        softened = painted.softened;
+        return true;
     }
 
     public void Unload()
     {
         if (loaded) Raylib.UnloadFont(font);
         font = default;
+        softened = null;
     }
 }

@@ -7,15 +7,9 @@ namespace WyrmArena.Desktop.Rendering;
 /// <summary>The system's fonts through fontconfig's own tools: which file for a pattern, and which characters a file has.</summary>
 public static class FontConfig
 {
-    // Each answer is asked of the tools once a session: a start-up's first questions are asked
-    // ahead on a worker thread (AskAhead) while the window opens, and waited for when needed.
+    // Each answer is asked of the tools once a session; the start-up asks its first questions on
+    // worker threads while the window opens, so two threads may ask the same at once.
     static readonly ConcurrentDictionary<string, Lazy<string?>> answers = new(StringComparer.Ordinal);
-
-    /// <summary>Starts finding the file for a pattern and its characters on a worker thread.</summary>
-    public static void AskAhead(string pattern) => Task.Run(() =>
-    {
-        if (Match(pattern) is string file) Coverage(file);
-    });
 
     /// <summary>The file fontconfig picks for a pattern such as "sans-serif:style=Bold", or none.</summary>
     public static string? Match(string pattern) => Ask("match " + pattern, () =>

@@ -23,6 +23,8 @@ public sealed unsafe class FontFace
     readonly HashSet<int> wanted = new();
     readonly string? style;
     readonly Action<string> log;
+    /// <summary>The first file with all the starting characters, being painted while a small atlas of the first picture's serves.</summary>
+    Task<Painted?>? fuller;
     Texture2D[] textures = [];
     Rectangle[] recs = [];
     GlyphInfo[] glyphs = [];
@@ -80,6 +82,17 @@ public sealed unsafe class FontFace
     /// <summary>Loads the characters asked for since the last call; call it between frames, never while drawing.</summary>
     public void LoadWanted()
     {
+        // The full atlas takes over once painted, or at once (waiting for it) when characters are wanted.
+        if (fuller is { } next && (next.IsCompleted || wanted.Count > 0))
+        {
+            fuller = null;
+            if (next.GetAwaiter().GetResult() is { } full && full.primary.Take(full.atlas))
+            {
+                chain[0].Unload();
+                chain[0] = full.primary;
+                Rebuild();
+            }
+        }
         if (wanted.Count == 0) return;
         var asked = wanted.ToArray();
         wanted.Clear();
@@ -142,23 +155,53 @@ public sealed unsafe class FontFace
         blankGlyph = glyphOf[' '] >= 0 ? glyphOf[' '] : fallbackGlyph;
     }
 
-    /// <summary>The system font of a style ("Regular", "Bold") with its fallbacks; none when fontconfig finds no file that loads.</summary>
-    public static FontFace? Load(string style, Action<string> log)
+    /// <summary>
+    /// Finds the system font of a style ("Regular", "Bold") and rasterises its starting
+    /// characters — or only <paramref name="first"/> ones, for a first picture that must show
+    /// soon — touching no drawing context (at start, on a worker thread while the window opens);
+    /// none when fontconfig finds no file that loads. <see cref="Painted.Open"/> finishes it.
+    /// </summary>
+    public static Painted? Paint(string style, Action<string> log, IEnumerable<int>? first = null)
     {
         if (FontConfig.Match(Pattern(style)) is not string file) return null;
-        var face = new FontFace(style, log);
         var primary = new FontAtlas(file, FontConfig.Coverage(file));
-        foreach (int cp in startingCodePoints) primary.Add(cp);
-        if (!primary.Load()) return null;
-        face.chain.Add(primary);
-        face.Rebuild();
-        return face;
+        foreach (int cp in first ?? startingCodePoints) primary.Add(cp);
+        // The space and "?" stand for characters not loaded yet and for those no font has.
+        primary.Add(' ');
+        primary.Add('?');
+        return primary.Paint() is FontAtlas.Painted painted ? new Painted(style, log, primary, painted) : null;
+    }
+
+    /// <summary>A face whose first file is rasterised and not yet uploaded.</summary>
+    public sealed class Painted(string style, Action<string> log, FontAtlas primary, FontAtlas.Painted atlas)
+    {
+        public FontAtlas primary { get; } = primary;
+        public FontAtlas.Painted atlas { get; } = atlas;
+
+        /// <summary>
+        /// Uploads the first file's atlas and serves the face; on the window's thread. None when
+        /// the GL refused it. <paramref name="fuller"/>, the same file with every starting
+        /// character, takes over between frames once it is painted.
+        /// </summary>
+        public FontFace? Open(Task<Painted?>? fuller = null)
+        {
+            if (!primary.Take(atlas)) return null;
+            var face = new FontFace(style, log) { fuller = fuller };
+            face.chain.Add(primary);
+            face.Rebuild();
+            return face;
+        }
     }
 
     static string Pattern(string style) => $"sans-serif:style={style}";
 
-    /// <summary>Starts fontconfig's look-ups for <see cref="Load"/> on a worker thread.</summary>
-    public static void LookUpAhead(string style) => FontConfig.AskAhead(Pattern(style));
+    /// <summary>The soft copy for text shadows of one of this face's textures, if it is one of them.</summary>
+    public Task<SmoothTexture.Mipped>? SoftenedCopyOf(Texture2D texture)
+    {
+        foreach (var atlas in chain)
+            if (atlas.loaded && atlas.font.Texture.Id == texture.Id) return atlas.softened;
+        return null;
+    }
 
     /// <summary>Raylib's own small font: what there is, with no fallbacks.</summary>
     public static FontFace BuiltIn()

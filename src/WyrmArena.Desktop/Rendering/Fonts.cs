@@ -15,22 +15,53 @@ public sealed class Fonts
 
     public TextDrawer text { get; }
 
-    /// <summary>Starts the font look-ups on a worker thread, so <see cref="Load"/> finds them done.</summary>
-    public static void LookUpAhead()
-    {
-        FontFace.LookUpAhead("Regular");
-        FontFace.LookUpAhead("Bold");
-    }
+    /// <summary>
+    /// Starts finding and rasterising the regular and bold faces on worker threads, which needs
+    /// no window: the start-up does it while the window opens, and <see cref="Painting.Open"/>
+    /// uploads them once it is open.
+    /// </summary>
+    public static Painting Paint(Action<string> log) => new(log);
 
-    public static Fonts Load(Action<string> log)
+    /// <summary>The two faces being rasterised.</summary>
+    public sealed class Painting
     {
-        var regular = FontFace.Load("Regular", log);
-        if (regular is null)
+        readonly Action<string> log;
+        readonly Task<FontFace.Painted?> regular, bold;
+        Task<FontFace.Painted?>? firstRegular, firstBold;
+
+        public Painting(Action<string> log)
         {
-            log("No system sans font was found (fontconfig's fc-match); the built-in font is used.");
-            return new Fonts(FontFace.BuiltIn(), null);
+            this.log = log;
+            regular = Task.Run(() => FontFace.Paint("Regular", log));
+            bold = Task.Run(() => FontFace.Paint("Bold", Quiet));
         }
-        return new Fonts(regular, FontFace.Load("Bold", _ => { }));
+
+        static void Quiet(string _) { }
+
+        /// <summary>
+        /// Also rasterises, apart, just the characters of the first picture (the loading cover):
+        /// small atlases upload in no time, and the full ones take over between frames later.
+        /// </summary>
+        public void PaintFirst(string text)
+        {
+            var first = text.Where(c => !char.IsControl(c) && !char.IsSurrogate(c)).Select(c => (int)c).Distinct().ToArray();
+            firstRegular = Task.Run(() => FontFace.Paint("Regular", log, first));
+            firstBold = Task.Run(() => FontFace.Paint("Bold", Quiet, first));
+        }
+
+        /// <summary>Waits for the faces and uploads them; on the window's thread.</summary>
+        public Fonts Open()
+        {
+            if (Open(firstRegular, regular) is not FontFace face)
+            {
+                log("No system sans font was found (fontconfig's fc-match); the built-in font is used.");
+                return new Fonts(FontFace.BuiltIn(), null);
+            }
+            return new Fonts(face, Open(firstBold, bold));
+        }
+
+        static FontFace? Open(Task<FontFace.Painted?>? first, Task<FontFace.Painted?> full) =>
+            first?.GetAwaiter().GetResult() is { } small ? small.Open(full) : full.GetAwaiter().GetResult()?.Open();
     }
 
     /// <summary>Whether the game can draw a character (the name field asks before it takes one).</summary>

@@ -1,13 +1,14 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace WyrmArena.Desktop.Rendering;
 
 /// <summary>
 /// A soft copy of each glyph texture: every glyph widened a little and blurred, white with the
-/// softened coverage as alpha. Text draws its shadow as one pass of these instead of eight
-/// offset copies of the sharp glyphs. The blur runs on a worker thread; until a texture's copy
-/// is ready, <see cref="TryGet"/> says so and the caller draws the old way.
+/// softened coverage as alpha (grey and alpha, half the bytes of colour). Text draws its shadow as one pass of these instead of eight
+/// offset copies of the sharp glyphs. The copy, its smaller sizes included, is made on a worker
+/// thread — for a font atlas from the coverage it was painted with (<see cref="FontAtlas.softened"/>),
+/// otherwise from the texture read back —; until it is ready, <see cref="TryGet"/> says so and
+/// the caller draws the old way.
 /// </summary>
 public sealed unsafe class ShadowAtlas
 {
@@ -19,25 +20,40 @@ public sealed unsafe class ShadowAtlas
 
     sealed class Entry
     {
-        public Task<byte[]>? blurring;
-        public int width, height;
+        /// <summary>The font atlas's own copy this entry was made from; none for a texture read back.</summary>
+        public Task<SmoothTexture.Mipped>? origin;
+        public Task<SmoothTexture.Mipped>? blurring;
         public Texture2D texture;
         public bool ready;
     }
 
     readonly Dictionary<uint, Entry> bySource = new();
+    readonly Func<Texture2D, Task<SmoothTexture.Mipped>?> madeElsewhere;
+
+    /// <param name="madeElsewhere">The soft copy of a texture already being made, if any.</param>
+    public ShadowAtlas(Func<Texture2D, Task<SmoothTexture.Mipped>?> madeElsewhere)
+    {
+        this.madeElsewhere = madeElsewhere;
+    }
 
     /// <summary>The soft copy of <paramref name="source"/>, once it is made; the first call starts making it.</summary>
     public bool TryGet(Texture2D source, out Texture2D shadow)
     {
-        if (!bySource.TryGetValue(source.Id, out var entry))
+        var made = madeElsewhere(source);
+        // A texture's name may be given again to a later atlas once the first is unloaded.
+        if (bySource.TryGetValue(source.Id, out var entry) && made is not null && entry.origin != made)
         {
-            entry = Start(source);
-            bySource.Add(source.Id, entry);
+            if (entry.ready) Raylib.UnloadTexture(entry.texture);
+            entry = null;
+        }
+        if (entry is null)
+        {
+            entry = Start(source, made);
+            bySource[source.Id] = entry;
         }
         if (!entry.ready && entry.blurring is { IsCompleted: true } done)
         {
-            entry.texture = Upload(done.Result, entry.width, entry.height);
+            entry.texture = SmoothTexture.Upload(done.Result);
             entry.blurring = null;
             entry.ready = true;
         }
@@ -45,8 +61,9 @@ public sealed unsafe class ShadowAtlas
         return entry.ready;
     }
 
-    static Entry Start(Texture2D source)
+    static Entry Start(Texture2D source, Task<SmoothTexture.Mipped>? made)
     {
+        if (made is not null) return new Entry { origin = made, blurring = made };
         var image = Raylib.LoadImageFromTexture(source);
         int w = image.Width, h = image.Height;
         var alpha = new byte[w * h];
@@ -54,7 +71,34 @@ public sealed unsafe class ShadowAtlas
         for (int i = 0; i < alpha.Length; i++) alpha[i] = colours[i].A;
         Raylib.UnloadImageColors(colours);
         Raylib.UnloadImage(image);
-        return new Entry { width = w, height = h, blurring = Task.Run(() => Soften(alpha, w, h)) };
+        return new Entry { blurring = Task.Run(() => SoftCopy(alpha, w, h)) };
+    }
+
+    /// <summary>The alpha channel of a picture's pixels, one byte a pixel.</summary>
+    public static byte[] Alpha(ReadOnlySpan<byte> pixels, PixelFormat format)
+    {
+        int channels = format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => throw new ArgumentException($"No alpha is read here from {format}.", nameof(format)),
+        };
+        var alpha = new byte[pixels.Length / channels];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * channels + channels - 1];
+        return alpha;
+    }
+
+    /// <summary>The soft copy of a texture's coverage, ready to upload; any thread.</summary>
+    public static SmoothTexture.Mipped SoftCopy(byte[] alpha, int w, int h)
+    {
+        var soft = Soften(alpha, w, h);
+        var greyAlpha = new byte[soft.Length * 2];
+        for (int i = 0; i < soft.Length; i++)
+        {
+            greyAlpha[2 * i] = 255;
+            greyAlpha[2 * i + 1] = soft[i];
+        }
+        return SmoothTexture.Prepare(greyAlpha, w, h, PixelFormat.UncompressedGrayAlpha);
     }
 
     /// <summary>Widens the coverage (a running maximum), then blurs it with two box passes each way.</summary>
@@ -93,13 +137,6 @@ public sealed unsafe class ShadowAtlas
                 to[start + i * step] = (byte)(max ? best : sum / (2 * radius + 1));
             }
         }
-    }
-
-    static Texture2D Upload(byte[] alpha, int w, int h)
-    {
-        var pixels = new Color[w * h];
-        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color((byte)255, (byte)255, (byte)255, alpha[i]);
-        return SmoothTexture.Upload(MemoryMarshal.AsBytes(pixels.AsSpan()), w, h, PixelFormat.UncompressedR8G8B8A8);
     }
 
     public void Unload()

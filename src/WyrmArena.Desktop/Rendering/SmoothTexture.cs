@@ -6,11 +6,15 @@ namespace WyrmArena.Desktop.Rendering;
 /// A texture uploaded with its smaller sizes made on the processor (<see cref="MipChain"/>),
 /// drawn trilinear. Asking the GL to make them costs software GL most of 0.1 s the first time
 /// for each pixel format (it builds a shader for the job), which stood between the start and
-/// the loading cover.
+/// the loading cover. The sizes can be made on any thread (<see cref="Prepare"/>); only the
+/// upload needs the window's drawing context.
 /// </summary>
-static unsafe class SmoothTexture
+public static unsafe class SmoothTexture
 {
-    public static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
+    /// <summary>A picture and its smaller sizes, one after another, ready to upload.</summary>
+    public sealed record Mipped(byte[] chain, int levels, int width, int height, PixelFormat format);
+
+    public static Mipped Prepare(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
     {
         int channels = format switch
         {
@@ -19,16 +23,24 @@ static unsafe class SmoothTexture
             _ => throw new ArgumentException($"No mipmaps are made here for {format}.", nameof(format)),
         };
         var (chain, levels) = MipChain.Build(pixels, width, height, channels);
-        fixed (byte* data = chain)
+        return new Mipped(chain, levels, width, height, format);
+    }
+
+    public static Texture2D Upload(Mipped picture)
+    {
+        fixed (byte* data = picture.chain)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
+            var image = new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = picture.levels, Format = picture.format };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
         }
     }
 
-    /// <summary>An image Raylib made, uploaded the same way (the image stays the caller's).</summary>
-    public static Texture2D Upload(Image image) =>
-        Upload(new ReadOnlySpan<byte>(image.Data, Raylib.GetPixelDataSize(image.Width, image.Height, image.Format)), image.Width, image.Height, image.Format);
+    public static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format) =>
+        Upload(Prepare(pixels, width, height, format));
+
+    /// <summary>The pixels of an image Raylib made (the image stays the caller's).</summary>
+    public static ReadOnlySpan<byte> Pixels(Image image) =>
+        new(image.Data, Raylib.GetPixelDataSize(image.Width, image.Height, image.Format));
 }

@@ -30,12 +30,13 @@ public sealed class TextDrawer
     readonly FontFace? bold;
     readonly List<TextRun> single = [new TextRun("", null)];
     readonly VisualOrder visualOrder = new();
-    readonly ShadowAtlas shadows = new();
+    readonly ShadowAtlas shadows;
 
     public TextDrawer(FontFace regular, FontFace? bold)
     {
         this.regular = regular;
         this.bold = bold;
+        shadows = new ShadowAtlas(texture => regular.SoftenedCopyOf(texture) ?? bold?.SoftenedCopyOf(texture));
     }
 
     /// <summary>Draws plain text in one colour inside a rectangle (screen pixels, y down).</summary>

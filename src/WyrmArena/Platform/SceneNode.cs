@@ -59,7 +59,27 @@ public class SceneNode
     public bool stretch { get; set; }
 
     /// <summary>Interface layout: the point of the parent's rectangle (0..1 on each axis) the local position is measured from.</summary>
-    public Vector2 anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchor
+    {
+        get => _anchor;
+        set
+        {
+            _anchor = value;
+            UpdateStoresWorldValues();
+        }
+    }
+
+    Vector2 _anchor = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// True when the world position is stored as it is (no parent, or a scene root's child with
+    /// the centred anchor), so the position setter has no transform to undo: the path every
+    /// snake segment takes each frame.
+    /// </summary>
+    bool storesWorldValues = true;
+
+    void UpdateStoresWorldValues() =>
+        storesWorldValues = parent is null || (parent.isRoot && _anchor == new Vector2(0.5f, 0.5f));
 
     /// <summary>Set on the scene's roots: their children's local values are world values.</summary>
     internal bool isRoot { get; init; }
@@ -84,7 +104,11 @@ public class SceneNode
     public Vector3 position
     {
         get => parent is null || parent.isRoot ? _localPosition + AnchorOffset() : parent.TransformPoint(_localPosition + AnchorOffset());
-        set => _localPosition = (parent is null || parent.isRoot ? value : parent.InverseTransformPoint(value)) - AnchorOffset();
+        set
+        {
+            if (storesWorldValues) _localPosition = value;
+            else _localPosition = (parent is null || parent.isRoot ? value : parent.InverseTransformPoint(value)) - AnchorOffset();
+        }
     }
 
     /// <summary>World rotation about z in degrees.</summary>
@@ -145,6 +169,7 @@ public class SceneNode
         var worldScale = lossyScale;
         parent?.children.Remove(this);
         parent = newParent;
+        UpdateStoresWorldValues();
         newParent?.children.Add(this);
         if (!keepWorld) return;
         position = worldPos;
@@ -163,6 +188,7 @@ public class SceneNode
         Changed();
         parent?.children.Remove(this);
         parent = null;
+        UpdateStoresWorldValues();
         foreach (var c in components) c.OnRemoved();
     }
 

@@ -193,15 +193,16 @@ public sealed class GameScene : IGameLoop
         foreach (var image in pools.ejectedSprites) yield return image;
         foreach (var image in SkinContent.Pictures()) yield return image;
         foreach (var image in BoosterContent.Pictures()) yield return image;
-        foreach (var image in InterfacePictures(runtime.scene.canvas)) yield return image;
+        foreach (var image in PicturesUnder(runtime.scene.canvas)) yield return image;
     }
 
-    static IEnumerable<SpriteImage> InterfacePictures(SceneNode node)
+    /// <summary>The pictures of an interface node and everything under it.</summary>
+    public static IEnumerable<SpriteImage> PicturesUnder(SceneNode node)
     {
         if (node.GetComponent<UiImage>()?.sprite is SpriteImage image) yield return image;
         if (node.GetComponent<ParticleEffect>()?.sprite is SpriteImage particle) yield return particle;
         for (int i = 0; i < node.childCount; i++)
-            foreach (var inner in InterfacePictures(node.GetChild(i))) yield return inner;
+            foreach (var inner in PicturesUnder(node.GetChild(i))) yield return inner;
     }
 
     /// <summary>The consent answer as stored, or that none has been given.</summary>

@@ -18,8 +18,20 @@ public class GameObj
         set
         {
             _position = value;
-            if (sceneNode is not null) sceneNode.position = value;
+            MirrorPosition();
         }
+    }
+
+    /// <summary>
+    /// Sets the record's position without moving the node: the body layout places a whole body
+    /// first and then has the nodes follow with <see cref="MirrorPosition"/>.
+    /// </summary>
+    internal void SetPositionUnmirrored(Vector3 value) => _position = value;
+
+    /// <summary>The node takes the record's position.</summary>
+    internal void MirrorPosition()
+    {
+        if (sceneNode is not null) sceneNode.position = _position;
     }
 
     public float Scale

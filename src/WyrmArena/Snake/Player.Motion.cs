@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using WyrmArena.Collision;
 using WyrmArena.Platform;
 
@@ -114,38 +115,52 @@ public partial class Player
     /// </summary>
     public void RepositionBodyParts()
     {
-        int n = bodyParts.Count;
-        if (n == 0) return;
-        float s = bodySize;
+        // A span: nothing below changes the body, and a crowded arena lays out thousands of segments a frame.
+        var parts = CollectionsMarshal.AsSpan(bodyParts);
+        if (parts.Length == 0) return;
         var grid = CollisionSystemManager.instance;
-        float dt = Runtime.current.time.deltaTime;
+        var head = parts[0];
+        head.Position += _direction * Runtime.current.time.deltaTime * 5f;
+        var hp = head.Position;
         var w = getHead();
-        var prev = Vector3.Zero;
+        float near = 0.33f * bodySize;
+        // The newest point lies on the head and is skipped.
+        if (w?.nextPart is WormPart older && Vector3.DistanceSquared(hp, w.position) < near * near)
+            w = older;
+        grid.AddBodyPart(playerID, head.Scale, new Vector2(hp.X, hp.Y));
+
+        if (w is null) PileUp(parts, hp);
+        else w = PlaceBody(parts, w, hp);
+        // The nodes follow in a pass of their own: their writes then overlap in memory instead of
+        // stalling the walk along the trail.
+        for (int i = 1; i < parts.Length; i++) parts[i].MirrorPosition();
+
+        currentPath.DeletePart(w);
+        var tail = parts[^1].Position;
+        grid.RemoveBodyPart(playerID, new Vector2(tail.X, tail.Y));
+    }
+
+    /// <summary>
+    /// Body segments 1 … n − 1 along the trail from <paramref name="w"/>, each 0.33 × its scale
+    /// behind the one before; returns the first point the tail has not passed.
+    /// </summary>
+    static WormPart PlaceBody(Span<GameObj> parts, WormPart w, Vector3 prev)
+    {
         bool ranOut = false;
-        for (int i = 0; i < n; i++)
+        for (int i = 1; i < parts.Length; i++)
         {
-            var seg = bodyParts[i];
-            if (i == 0)
-            {
-                seg.Position += _direction * dt * 5f;
-                float near = 0.33f * s;
-                if (w is not null && w.nextPart is not null && Vector3.DistanceSquared(seg.Position, w.position) < near * near)
-                    w = w.nextPart;
-                var hp = seg.Position;
-                grid.AddBodyPart(playerID, seg.Scale, new Vector2(hp.X, hp.Y));
-            }
-            else
-            {
-                seg.Position = ranOut || w is null ? prev : PlaceAlongTrail(ref w, prev, 0.33f * seg.Scale, ref ranOut);
-            }
-            if (i == n - 1)
-            {
-                currentPath.DeletePart(w);
-                var tp = seg.Position;
-                grid.RemoveBodyPart(playerID, new Vector2(tp.X, tp.Y));
-            }
-            prev = seg.Position;
+            var seg = parts[i];
+            // Once the trail has run out, the rest pile on the last segment that found trail.
+            if (!ranOut) prev = PlaceAlongTrail(ref w, prev, 0.33f * seg.Scale, ref ranOut);
+            seg.SetPositionUnmirrored(prev);
         }
+        return w;
+    }
+
+    /// <summary>With no trail at all, every body segment lies on the head.</summary>
+    static void PileUp(Span<GameObj> parts, Vector3 at)
+    {
+        for (int i = 1; i < parts.Length; i++) parts[i].SetPositionUnmirrored(at);
     }
 
     /// <summary>One body segment's place, g behind <paramref name="prev"/> along the trail from <paramref name="w"/>.</summary>

@@ -97,6 +97,56 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void TheLoadingCoversFirstFrameShowsItsWordsAsLaterFramesDo()
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-cover-");
+        try
+        {
+            // The first frame draws from small atlases of the cover's own letters; later ones from the full fonts.
+            var first = Path.Combine(folder.FullName, "first.png");
+            var later = Path.Combine(folder.FullName, "later.png");
+            var (code, log) = RunProgram("--screenshot", first, "--frames", "1", "--seed", "1");
+            Assert.True(code == 0, log);
+            (code, log) = RunProgram("--screenshot", later, "--frames", "20", "--seed", "1");
+            Assert.True(code == 0, log);
+
+            var (bright, differing) = Compare(first, later);
+            // The title's letters are the picture's only bright pixels.
+            Assert.True(bright > 2000, $"only {bright} bright pixels: the cover's title is missing");
+            Assert.True(differing < 500, $"{differing} pixels differ between the first and a later frame of the cover");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The first picture's bright pixels, and the pixels where the two pictures differ clearly.</summary>
+    static (int bright, int differing) Compare(string first, string second)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            Assert.True(a.Width == b.Width && a.Height == b.Height, "the pictures differ in size");
+            int bright = 0, differing = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
+                    if (p.G > 150) bright++;
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 48) differing++;
+                }
+            return (bright, differing);
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
+    [Fact]
     public void ANameInThreeScriptsIsDrawnWithItsOwnLetters()
     {
         var folder = Directory.CreateTempSubdirectory("wyrm-names-");

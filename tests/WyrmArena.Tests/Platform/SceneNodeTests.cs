@@ -70,4 +70,26 @@ public class SceneNodeTests
         scene.ResizeCanvas(2560f / 1080f);
         AssertNear(new Vector3(2460, 1030, 0), corner.position);
     }
+
+    [Fact]
+    public void ANodeSetsItsPositionThroughAnAnchorOrAParentGivenAfterItsCreation()
+    {
+        var scene = new WyrmArena.Platform.Scene();
+        scene.world.size = new Vector2(10, 10);
+        var node = scene.CreateNode("node");
+        node.position = new Vector3(3, 4, 0);
+        Assert.Equal(new Vector3(3, 4, 0), node.localPosition);
+
+        node.anchor = new Vector2(1, 1);
+        node.position = new Vector3(3, 4, 0);
+        Assert.Equal(new Vector3(-2, -1, 0), node.localPosition);
+
+        var parent = scene.CreateNode("parent");
+        parent.position = new Vector3(10, 10, 0);
+        node.anchor = new Vector2(0.5f, 0.5f);
+        node.SetParent(parent);
+        node.position = new Vector3(12, 13, 0);
+        AssertNear(new Vector3(2, 3, 0), node.localPosition);
+        AssertNear(new Vector3(12, 13, 0), node.position);
+    }
 }
