@@ -6,7 +6,8 @@ namespace WyrmArena.Control;
 /// The eating decision's "ahead" cone (45 degrees either side of the heading) seen from a head,
 /// for whole grid cells: a cell that surely lies outside it, by a margin no rounding of the
 /// decision's own angle can cross, holds no pellet that could be ahead or remains, so only its
-/// nearest point matters. A cell it cannot rule out is walked as before.
+/// nearest point matters; a cell wholly behind the head holds none the attack decision could
+/// take. A cell it cannot rule out is walked as before.
 /// </summary>
 readonly struct AheadCone
 {
@@ -40,6 +41,10 @@ readonly struct AheadCone
             || Highest(left, x0, x1, y0, y1) < -Margin
             || Highest(forward, x0, x1, y0, y1) < -Margin;
     }
+
+    /// <summary>Whether every point of cell (column, row) lies behind the head: at over 90 degrees from the heading.</summary>
+    public bool SurelyBehind(int column, int row) =>
+        usable && Highest(forward, column - head.X, column + 1 - head.X, row - head.Y, row + 1 - head.Y) < -Margin;
 
     /// <summary>The largest dot product of <paramref name="n"/> with a corner of the box [x0, x1] × [y0, y1].</summary>
     static float Highest(Vector2 n, float x0, float x1, float y0, float y1) =>
