@@ -84,7 +84,7 @@ public sealed unsafe class FontAtlas
     /// <summary>Uploads what <see cref="Paint"/> made and serves it from now on; on the window's thread. False when the GL refused it.</summary>
     public bool Take(Painted painted)
     {
-        var texture = SmoothTexture.Upload(painted.picture);
+        var texture = painted.picture.Upload();
         var next = new Font { BaseSize = LoadSize, GlyphCount = painted.count, GlyphPadding = GlyphPadding, Glyphs = painted.glyphs, Recs = painted.recs, Texture = texture };
         if (texture.Id == 0)
         {

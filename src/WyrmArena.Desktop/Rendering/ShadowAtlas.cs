@@ -53,7 +53,7 @@ public sealed unsafe class ShadowAtlas
         }
         if (!entry.ready && entry.blurring is { IsCompleted: true } done)
         {
-            entry.texture = SmoothTexture.Upload(done.Result);
+            entry.texture = done.Result.Upload();
             entry.blurring = null;
             entry.ready = true;
         }

@@ -11,8 +11,24 @@ namespace WyrmArena.Desktop.Rendering;
 /// </summary>
 public static unsafe class SmoothTexture
 {
-    /// <summary>A picture and its smaller sizes, one after another, ready to upload.</summary>
-    public sealed record Mipped(byte[] chain, int levels, int width, int height, PixelFormat format);
+    /// <summary>A picture and its smaller sizes, one after another, ready to upload once: the upload lets the pixels go.</summary>
+    public sealed class Mipped(byte[] chain, int levels, int width, int height, PixelFormat format)
+    {
+        byte[]? pixels = chain;
+
+        public Texture2D Upload()
+        {
+            var chain = pixels ?? throw new InvalidOperationException("The picture was uploaded already.");
+            pixels = null;
+            fixed (byte* data = chain)
+            {
+                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                return texture;
+            }
+        }
+    }
 
     public static Mipped Prepare(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
     {
@@ -26,19 +42,8 @@ public static unsafe class SmoothTexture
         return new Mipped(chain, levels, width, height, format);
     }
 
-    public static Texture2D Upload(Mipped picture)
-    {
-        fixed (byte* data = picture.chain)
-        {
-            var image = new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = picture.levels, Format = picture.format };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
-        }
-    }
-
     public static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format) =>
-        Upload(Prepare(pixels, width, height, format));
+        Prepare(pixels, width, height, format).Upload();
 
     /// <summary>The pixels of an image Raylib made (the image stays the caller's).</summary>
     public static ReadOnlySpan<byte> Pixels(Image image) =>

@@ -84,26 +84,34 @@ public sealed partial class EnemyControl
         var random = Runtime.current.random;
         attackDecisionTime = random.Range(0.4f, 0.9f);
         var hp = head!.Position;
-        nearObjects.Clear();
-        CollisionSystemManager.instance.GetNearObjects(hp, nearObjects, 5);
         whichDirection = Vector3.Zero;
         var heading = new Vector2(_direction.X, _direction.Y);
         float bestAngle = 90f, bestDistance = 5f;
         bool found = false;
         Vector2 candidate = default;
-        for (int i = 0; i < nearObjects.Count; i++)
+        // The food of the cells within 5, column by column, in each cell's order.
+        var grid = CollisionSystemManager.instance;
+        var (x0, x1, y0, y1) = grid.NearSquare(hp, 5);
+        for (int column = x0; column <= x1; column++)
         {
-            var e = nearObjects[i];
-            if (e.eateabType != EatableType.deadEatable) continue;
-            var offset = new Vector2(e.Position.X - hp.X, e.Position.Y - hp.Y);
-            float distance = offset.Length();
-            float angle = Angle(offset, heading);
-            if (angle < bestAngle && distance < bestDistance)
+            for (int row = y0; row <= y1; row++)
             {
-                candidate = e.Position;
-                bestAngle = angle;
-                bestDistance = distance;
-                found = true;
+                var foods = grid.foods;
+                for (int slot = foods.First(column + grid.resolution * row); slot != FoodChains.None; slot = foods[slot].next)
+                {
+                    ref readonly var e = ref foods[slot];
+                    if (e.type != EatableType.deadEatable) continue;
+                    var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
+                    float distance = offset.Length();
+                    float angle = Angle(offset, heading);
+                    if (angle < bestAngle && distance < bestDistance)
+                    {
+                        candidate = e.position;
+                        bestAngle = angle;
+                        bestDistance = distance;
+                        found = true;
+                    }
+                }
             }
         }
         for (int i = 0; i < activeBoosters.Count; i++)

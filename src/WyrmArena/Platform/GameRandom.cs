@@ -40,13 +40,25 @@ public sealed class GameRandom
         return result;
     }
 
-    /// <summary>An integer in [a, b): never b; a when b ≤ a.</summary>
+    /// <summary>Below this many draws a skip steps one draw at a time; from it on it jumps.</summary>
+    const int JumpFrom = 64;
+
+    /// <summary>Jumps made for this source's skips, kept for the next skip of the same length.</summary>
+    StateJump.Table? jumps;
+
     /// <summary>Moves on as <paramref name="draws"/> draws would, when their values are known not to matter.</summary>
     public void Skip(int draws)
     {
-        for (int i = 0; i < draws; i++) NextUInt();
+        if (draws < JumpFrom)
+        {
+            for (int i = 0; i < draws; i++) NextUInt();
+            return;
+        }
+        jumps ??= new StateJump.Table();
+        jumps.For(draws).Apply(ref s0, ref s1, ref s2, ref s3);
     }
 
+    /// <summary>An integer in [a, b): never b; a when b ≤ a.</summary>
     public int Range(int a, int b)
     {
         if (b <= a) return a;

@@ -146,6 +146,12 @@ public partial class Player
     {
         var part = bodyParts[index];
         bodyParts.RemoveAt(index);
+        DropSegment(part, reUse);
+    }
+
+    /// <summary>What becomes of a segment taken out: two dead-body pellets round it, its object back to the pool (or parked, for the head).</summary>
+    void DropSegment(GameObj part, bool reUse)
+    {
         part.isLive = false;
         var random = Runtime.current.random;
         var grid = CollisionSystemManager.instance;
@@ -200,8 +206,10 @@ public partial class Player
         if (k >= bodyParts.Count) return;
         length = Math.Max(0, 10 * k - 10);
         bodySize = length / 800f + 1f;
-        if (k == 0) removeBodyPart(0, false);
-        while (bodyParts.Count > k) removeBodyPart(k, true);
+        // Segment by segment from the cut to the tail, as taking each out in turn would, then the
+        // list is shortened once: taking them out one at a time shifted the rest each time.
+        for (int i = k; i < bodyParts.Count; i++) DropSegment(bodyParts[i], reUse: i != 0);
+        bodyParts.RemoveRange(k, bodyParts.Count - k);
         if (k == 0) isDead = true;
         ReSizeBodyParts();
         score = (int)length;

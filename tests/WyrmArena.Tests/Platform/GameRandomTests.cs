@@ -53,4 +53,39 @@ public class GameRandomTests
         var b = new GameRandom(42);
         for (int i = 0; i < 100; i++) Assert.Equal(a.NextUInt(), b.NextUInt());
     }
+
+    /// <summary>Short skips step, long ones jump: both must leave the state that the draws would.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(7, 63)]
+    [InlineData(7, 64)]
+    [InlineData(42, 65)]
+    [InlineData(-3, 1_000)]
+    [InlineData(12345, 5_000)]
+    [InlineData(0, 5_001)]
+    [InlineData(99, 1_234_567)]
+    public void SkippingDrawsLeavesTheSameSourceAsDrawingThem(int seed, int draws)
+    {
+        var skipped = new GameRandom(seed);
+        var drawn = new GameRandom(seed);
+        skipped.NextUInt();
+        drawn.NextUInt();
+        skipped.Skip(draws);
+        for (int i = 0; i < draws; i++) drawn.NextUInt();
+        for (int i = 0; i < 8; i++) Assert.Equal(drawn.NextUInt(), skipped.NextUInt());
+    }
+
+    [Fact]
+    public void TheSameSkipAgainAndOthersBetweenStayExact()
+    {
+        var skipped = new GameRandom(5);
+        var drawn = new GameRandom(5);
+        foreach (int draws in new[] { 5_000, 5_000, 300, 5_000, 64 })
+        {
+            skipped.Skip(draws);
+            for (int i = 0; i < draws; i++) drawn.NextUInt();
+            Assert.Equal(drawn.NextUInt(), skipped.NextUInt());
+        }
+    }
 }

@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Match;
+
+/// <summary>
+/// For each unit cell of the field, how many heads' discs wholly cover it (with a margin that no
+/// rounding can cross), and how many cells of the spawn band no disc covers. A spawn candidate in
+/// a covered cell is surely too close to a head.
+/// </summary>
+sealed class CoverRaster
+{
+    /// <summary>A little under the spawn distance, so that float rounding cannot put a covered point out of reach.</summary>
+    const float CoverRadius = GamePlayManager.SpawnDistance - 0.1f;
+
+    /// <summary>The unit cells a spawn candidate can fall in (10 to 90 both ways).</summary>
+    const int SpawnFrom = (int)Field.SpawnMin, SpawnTo = (int)Field.SpawnMax;
+    const int SpawnCells = (SpawnTo - SpawnFrom + 1) * (SpawnTo - SpawnFrom + 1);
+
+    /// <summary>
+    /// The counts are kept column by column: cell (i, j) at i × <see cref="Stride"/> + j, each
+    /// column padded to whole vectors, so that the running sum of <see cref="Rebuild"/> adds a
+    /// whole column of marks at once.
+    /// </summary>
+    static readonly int Stride = (Field.Cells + Vector<short>.Count - 1) / Vector<short>.Count * Vector<short>.Count;
+
+    /// <summary>Counts per cell, and one column of marks more than cells: +1 where a disc's span of a row starts, −1 just after it ends.</summary>
+    readonly short[] covering = new short[Field.Cells * Stride];
+    readonly short[] marks = new short[(Field.Cells + 1) * Stride];
+    int uncoveredSpawnCells = SpawnCells;
+
+    /// <summary>True when every cell of the spawn band is covered: no candidate can succeed.</summary>
+    public bool coversSpawnArea => uncoveredSpawnCells == 0;
+
+    /// <summary>Whether (x, y) lies in a cell that some disc wholly covers.</summary>
+    public bool Covers(float x, float y) =>
+        x >= 0 && y >= 0 && x < Field.Cells && y < Field.Cells && covering[(int)x * Stride + (int)y] > 0;
+
+    /// <summary>
+    /// Counts the discs round the given heads anew. Each disc marks where its span of every row
+    /// starts and ends, and one running sum across the columns turns the marks into counts: two
+    /// writes a row instead of one per covered cell, and the sum runs a vector at a time.
+    /// </summary>
+    public void Rebuild(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys)
+    {
+        Array.Clear(marks);
+        for (int k = 0; k < xs.Length; k++)
+        {
+            float hx = xs[k], hy = ys[k];
+            Rows(hy, out int j0, out int j1);
+            for (int j = j0; j <= j1; j++)
+            {
+                if (!Span(hx, hy, j, out int i0, out int i1)) continue;
+                marks[i0 * Stride + j]++;
+                marks[(i1 + 1) * Stride + j]--;
+            }
+        }
+        for (int v = 0; v < Stride; v += Vector<short>.Count)
+        {
+            var sum = Vector<short>.Zero;
+            for (int i = 0; i < Field.Cells; i++)
+            {
+                sum += new Vector<short>(marks, i * Stride + v);
+                sum.CopyTo(covering, i * Stride + v);
+            }
+        }
+        uncoveredSpawnCells = 0;
+        for (int i = SpawnFrom; i <= SpawnTo; i++)
+            uncoveredSpawnCells += covering.AsSpan(i * Stride + SpawnFrom, SpawnTo - SpawnFrom + 1).Count((short)0);
+    }
+
+    /// <summary>Counts one disc more (or less) round (hx, hy): the mend for a head that came or left.</summary>
+    public void Cover(float hx, float hy, int by)
+    {
+        Rows(hy, out int j0, out int j1);
+        for (int j = j0; j <= j1; j++)
+        {
+            if (!Span(hx, hy, j, out int i0, out int i1)) continue;
+            bool spawnRow = j is >= SpawnFrom and <= SpawnTo;
+            for (int i = i0; i <= i1; i++)
+            {
+                int before = covering[i * Stride + j];
+                covering[i * Stride + j] = (short)(before + by);
+                if (!spawnRow || i < SpawnFrom || i > SpawnTo) continue;
+                if (before == 0) uncoveredSpawnCells--;
+                else if (before + by == 0) uncoveredSpawnCells++;
+            }
+        }
+    }
+
+    /// <summary>The rows of cells a disc round height <paramref name="hy"/> can cover.</summary>
+    static void Rows(float hy, out int j0, out int j1)
+    {
+        j0 = Math.Max(0, (int)MathF.Floor(hy - CoverRadius));
+        j1 = Math.Min(Field.LastCell, (int)MathF.Floor(hy + CoverRadius));
+    }
+
+    /// <summary>The cells i0..i1 of row <paramref name="j"/> whose every point lies within the cover radius of (hx, hy); false when none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Span(float hx, float hy, int j, out int i0, out int i1)
+    {
+        i0 = 0;
+        i1 = -1;
+        // The row's farther edge from the head.
+        float below = hy - j, above = j + 1 - hy;
+        float dy = below > above ? below : above;
+        if (dy >= CoverRadius) return false;
+        float half = MathF.Sqrt(CoverRadius * CoverRadius - dy * dy);
+        i0 = Math.Max(0, (int)MathF.Ceiling(hx - half));
+        i1 = Math.Min(Field.LastCell, (int)MathF.Floor(hx + half) - 1);
+        return i0 <= i1;
+    }
+}
