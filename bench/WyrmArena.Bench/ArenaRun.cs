@@ -31,12 +31,14 @@ sealed class ArenaRun(int seed)
         host.Run(from - frame);
         int frames = to - from;
         var watch = new Stopwatch();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         int collections = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         watch.Start();
         host.Run(frames);
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
         frame = to;
         var gamePlay = host.scene.gamePlay;
         return new JsonObject
@@ -47,6 +49,8 @@ sealed class ArenaRun(int seed)
             ["toFrame"] = to,
             ["framesPerSecond"] = Math.Round(frames / watch.Elapsed.TotalSeconds, 0),
             ["microsPerFrame"] = Math.Round(watch.Elapsed.TotalMicroseconds / frames, 2),
+            // Processor time, which a busy machine disturbs less than the clock on the wall.
+            ["cpuMicrosPerFrame"] = Math.Round(cpu.TotalMicroseconds / frames, 2),
             ["bytesPerFrame"] = Math.Round((double)bytes / frames, 2),
             ["gen0Collections"] = GC.CollectionCount(0) - collections,
             ["aiDeaths"] = gamePlay.aiDeaths,

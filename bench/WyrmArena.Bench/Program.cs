@@ -8,6 +8,7 @@ using WyrmArena.Match;
 // one and a late one after 28 simulated minutes. One JSON line per window.
 //   --quick           the 240-snake late window comes after 5 simulated minutes instead
 //   --snakes N        only that count
+//   --early           only the early window (quick pairs of runs while working on the frame)
 //   --day FRAMES      one long run at 15 snakes instead (a simulated day is 5184000), printing
 //                     the managed heap after the first minute and at the end
 var options = BenchOptions.Parse(args);
@@ -25,6 +26,7 @@ try
         ArenaRun.WarmUp();
         var run = new ArenaRun(seed: 1);
         Console.WriteLine(run.Measure("early", 600, 2_400).ToJsonString());
+        if (options.earlyOnly) continue;
         int lateStart = options.quick && snakes >= 240 ? 18_000 : 100_000;
         Console.WriteLine(run.Measure("late", lateStart, lateStart + 8_000).ToJsonString());
     }
@@ -37,7 +39,7 @@ finally
 namespace WyrmArena.Bench
 {
     /// <summary>The benchmark's command line.</summary>
-    sealed record BenchOptions(bool quick, int[] snakes, int dayFrames)
+    sealed record BenchOptions(bool quick, bool earlyOnly, int[] snakes, int dayFrames)
     {
         public static BenchOptions Parse(string[] args)
         {
@@ -49,7 +51,7 @@ namespace WyrmArena.Bench
                 if (args[i] == "--snakes") snakes = [int.Parse(args[i + 1], CultureInfo.InvariantCulture)];
                 if (args[i] == "--day") day = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             }
-            return new BenchOptions(quick, snakes, day);
+            return new BenchOptions(quick, args.Contains("--early"), snakes, day);
         }
     }
 }

@@ -256,8 +256,14 @@ public sealed class DesktopHost
             adOverlay.Draw(width, height);
             overlay?.Draw(width, height);
             bool finished = options.frames is int n && steps >= n;
-            if (finished && options.screenshotPath is string path && !SaveScreenshot(path)) return 1;
+            if (finished && options.screenshotPath is string path)
+            {
+                // Saving the picture is no part of showing the frame: a one-frame run is timed before it.
+                meter.Shown();
+                if (!SaveScreenshot(path)) return 1;
+            }
             Raylib.EndDrawing();
+            meter.Shown();
             fonts.LoadWanted();
             meter.Frame(renderer.spritesDrawn, steps);
             // Once the loading cover is up, the field's pictures are painted behind it.

@@ -24,12 +24,17 @@ sealed class FrameMeter
         frames++;
         steps = stepsSoFar;
         sprites = spritesDrawn;
-        if (frames == 1) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (frames == WarmUp)
         {
             startBytes = GC.GetAllocatedBytesForCurrentThread();
             startTicks = Stopwatch.GetTimestamp();
         }
+    }
+
+    /// <summary>The frame is on screen; the first call times the first frame from the process's start.</summary>
+    public void Shown()
+    {
+        if (firstFrameMs < 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
     double DrawnFps => frames > WarmUp ? (frames - WarmUp) / Stopwatch.GetElapsedTime(startTicks).TotalSeconds : 0;

@@ -27,6 +27,8 @@ public sealed partial class CollisionSystemManager
                 continue;
             }
             var r = RayCastForPlayers(h, new Vector2(p.direction.X, p.direction.Y), 4, p);
+            // -1 (nothing met) and 0 (the walk left the field) name no snake: ids count from 1.
+            if (r.playerID < 1) continue;
             var o = match.GetPlayerWithID(r.playerID);
             if (o is null || ReferenceEquals(o, p)) continue;
             float headScale = head.Scale;
@@ -82,29 +84,40 @@ public sealed partial class CollisionSystemManager
             {
                 for (int row = y0; row <= y1; row++)
                 {
-                    var cell = map[col + resolution * row];
-                    // The cell's list is read anew each time: a pellet placed again may land in this cell and trade it.
-                    for (int k = 0; k < cell.food.Count; k++)
+                    int index = col + resolution * row;
+                    int previous = FoodChains.None;
+                    for (int slot = foods.First(index); slot != FoodChains.None;)
                     {
-                        var e = cell.food[k];
-                        float reach = e.size * 0.5f + head.Scale * 0.5f;
+                        ref readonly var spot = ref foods[slot];
+                        float reach = spot.size * 0.5f + head.Scale * 0.5f;
                         // The entry's point is its food object's: both are set together and pellets never move in the grid.
-                        float dx = e.Position.X - hx, dy = e.Position.Y - hy;
-                        if (dx * dx + dy * dy >= reach * reach * f) continue;
+                        float dx = spot.position.X - hx, dy = spot.position.Y - hy;
+                        if (dx * dx + dy * dy >= reach * reach * f)
+                        {
+                            previous = slot;
+                            slot = spot.next;
+                            continue;
+                        }
+                        var e = foods.Record(slot);
                         bool human = p.IsPlayer();
                         if (human) Snake_XpManager.instance.AddEatableMass();
                         p.Earn(human ? 1f : 2f);
-                        if (e.eateabType == EatableType.randomEatable)
+                        if (spot.type == EatableType.randomEatable)
                         {
+                            // The pellet is placed again first: it may land at the end of this very cell, and is then met in this walk.
                             SpawnRandomEatable(e.go);
+                            int next = foods[slot].next;
                             RemoveEatableFromMap(e);
+                            slot = next;
                         }
                         else
                         {
+                            int next = spot.next;
                             Pool_Manager.instance.AddEjectedMassesToPool(e.go!);
-                            RemoveFoodAt(cell, k);
+                            map[index].RemoveFood(slot, previous);
+                            Release(e);
+                            slot = next;
                         }
-                        k--;
                     }
                 }
             }

@@ -27,7 +27,16 @@ public sealed partial class CollisionSystemManager
     public readonly int resolution = Field.Cells;
     public readonly GridCell[] map;
 
+    /// <summary>The food entries of every cell, chained per cell (what <see cref="GridCell.food"/> reads).</summary>
+    public readonly FoodChains foods;
+
+    /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
+    readonly int[] lastPlayerIDs;
+
     readonly Stack<ColInfo> freeEntries;
+
+    /// <summary><see cref="Release"/>, made once: the cells hand back the entries they drop through it.</summary>
+    readonly Action<ColInfo> release;
 
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
     readonly Footprints footprints = new();
@@ -42,13 +51,12 @@ public sealed partial class CollisionSystemManager
     public CollisionSystemManager(int prefilledEntries)
     {
         map = new GridCell[resolution * resolution];
+        foods = new FoodChains(map.Length, prefilledEntries);
         var spares = SpareLists.Filled();
-        for (int i = 0; i < map.Length; i++)
-        {
-            int column = i % resolution, row = i / resolution;
-            map[i] = new GridCell(onBorder: column == 0 || row == 0 || column == resolution - 1 || row == resolution - 1, spares);
-        }
+        lastPlayerIDs = new int[map.Length];
+        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, lastPlayerIDs, i, spares);
         freeEntries = new Stack<ColInfo>(prefilledEntries);
+        release = Release;
         instance = this;
         for (int i = 0; i < prefilledEntries; i++) freeEntries.Push(new ColInfo());
     }
@@ -125,24 +133,25 @@ public sealed partial class CollisionSystemManager
     /// <summary>Removes this very record (identity) from its cell; the food object is not touched.</summary>
     public void RemoveEatableFromMap(ColInfo col)
     {
-        var cell = CellOf(col.Position.X, col.Position.Y);
+        int index = CellIndex(col.Position.X) + resolution * CellIndex(col.Position.Y);
+        var cell = map[index];
         bool removed = false;
-        for (int i = 0; i < cell.food.Count; i++)
+        int previous = FoodChains.None;
+        for (int slot = foods.First(index); slot != FoodChains.None;)
         {
-            if (!ReferenceEquals(cell.food[i], col)) continue;
-            cell.RemoveFoodAt(i);
-            i--;
-            removed = true;
+            int next = foods[slot].next;
+            if (ReferenceEquals(foods.Record(slot), col))
+            {
+                cell.RemoveFood(slot, previous);
+                removed = true;
+            }
+            else
+            {
+                previous = slot;
+            }
+            slot = next;
         }
         if (removed) Release(col);
-    }
-
-    /// <summary>Takes the food entry at <paramref name="index"/> of a cell's food list out of the grid.</summary>
-    void RemoveFoodAt(GridCell cell, int index)
-    {
-        var entry = cell.food[index];
-        cell.RemoveFoodAt(index);
-        Release(entry);
     }
 
     public void AddBodyPart(int playerID, float size, Vector2 position)
@@ -173,39 +182,11 @@ public sealed partial class CollisionSystemManager
     /// <summary>Empties every cell (fixtures that set up a cell's content by hand).</summary>
     public void Clear()
     {
-        for (int c = 0; c < map.Length; c++)
-        {
-            ReleaseAll(map[c].food);
-            ReleaseAll(map[c].bodies);
-        }
+        for (int c = 0; c < map.Length; c++) map[c].Clear(release);
         footprints.ForgetAll();
     }
 
-    void ReleaseAll(List<ColInfo> entries)
-    {
-        for (int k = 0; k < entries.Count; k++) Release(entries[k]);
-        entries.Clear();
-    }
-
-    void RemoveEntriesOf(int playerID, int index)
-    {
-        var cell = map[index];
-        var bodies = cell.bodies;
-        int kept = 0;
-        int count = bodies.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var e = bodies[i];
-            if (e.playerID == playerID)
-            {
-                Release(e);
-                continue;
-            }
-            if (kept != i) bodies[kept] = e;
-            kept++;
-        }
-        cell.TrimBodies(kept);
-    }
+    void RemoveEntriesOf(int playerID, int index) => map[index].RemoveBodiesOf(playerID, release);
 
     /// <summary>The columns and rows of the cells within <paramref name="range"/> of the point's cell, inside the field.</summary>
     public (int x0, int x1, int y0, int y1) NearSquare(Vector3 position, int range)
@@ -223,8 +204,8 @@ public sealed partial class CollisionSystemManager
         {
             for (int j = y0; j <= y1; j++)
             {
-                var food = map[i + resolution * j].food;
-                for (int k = 0; k < food.Count; k++) bullets.Add(food[k]);
+                for (int slot = foods.First(i + resolution * j); slot != FoodChains.None; slot = foods[slot].next)
+                    bullets.Add(foods.Record(slot));
             }
         }
     }
@@ -233,14 +214,14 @@ public sealed partial class CollisionSystemManager
     public bool BorderCheck(int i, int j, int id)
     {
         if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return true;
-        return map[i + resolution * j].LastPlayerID() == id;
+        return lastPlayerIDs[i + resolution * j] == id;
     }
 
     /// <summary>0 outside the grid; the id of another snake whose body entry is the cell's last entry; else -1.</summary>
     public int BorderOrPlayerCheck(int i, int j, int id)
     {
         if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return 0;
-        int last = map[i + resolution * j].LastPlayerID();
+        int last = lastPlayerIDs[i + resolution * j];
         return last == id ? -1 : last;
     }
 
@@ -250,11 +231,10 @@ public sealed partial class CollisionSystemManager
         int food = 0, dead = 0, body = 0;
         for (int c = 0; c < map.Length; c++)
         {
-            var cell = map[c];
-            body += cell.bodies.Count;
-            for (int k = 0; k < cell.food.Count; k++)
+            body += map[c].bodies.Count;
+            for (int slot = foods.First(c); slot != FoodChains.None; slot = foods[slot].next)
             {
-                if (cell.food[k].eateabType == EatableType.randomEatable) food++;
+                if (foods[slot].type == EatableType.randomEatable) food++;
                 else dead++;
             }
         }

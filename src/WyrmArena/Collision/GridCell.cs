@@ -3,79 +3,109 @@ using System.Collections;
 namespace WyrmArena.Collision;
 
 /// <summary>
-/// One cell of the grid: its entries in order of insertion, kept as two lists, the food entries
-/// and the body entries, so that eating and the food searches never walk the snakes' trails.
-/// Each entry carries the grid's insertion stamp, which tells the cell's true last entry.
-/// Enumerating the cell gives every entry in insertion order.
+/// One cell of the grid: its entries in order of insertion, kept apart as the food entries (in
+/// the grid's <see cref="FoodChains"/>) and the body entries, so that eating and the food searches
+/// never walk the snakes' trails. Each entry carries the grid's insertion stamp, which tells the
+/// cell's true last entry. Enumerating the cell gives every entry in insertion order.
 /// </summary>
 public sealed class GridCell : IEnumerable<ColInfo>
 {
-    const int FoodCapacity = SpareLists.SmallestCapacity;
     const int BodyCapacity = SpareLists.SmallestCapacity;
 
-    /// <summary>
-    /// Dead-body pellets pile up in the field's outermost cells, where a head that reaches for
-    /// them dies at the border; those cells start with room for hours of them.
-    /// </summary>
-    const int BorderFoodCapacity = 256;
-
     readonly SpareLists spares;
+    readonly FoodChains chains;
+    readonly int[] lastPlayerIDs;
+    readonly int index;
 
-    public GridCell(bool onBorder = false, SpareLists? spares = null)
+    /// <param name="lastPlayerIDs">The grid's array of every cell's <see cref="LastPlayerID"/>, which this cell keeps at <paramref name="index"/>.</param>
+    public GridCell(FoodChains chains, int[] lastPlayerIDs, int index, SpareLists? spares = null)
     {
+        this.chains = chains;
+        this.lastPlayerIDs = lastPlayerIDs;
+        this.index = index;
+        lastPlayerIDs[index] = -1;
         this.spares = spares ?? SpareLists.Empty;
-        food = new List<ColInfo>(onBorder ? BorderFoodCapacity : FoodCapacity);
+        food = new CellFood(chains, index);
     }
 
-    /// <summary>The food entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
-    public List<ColInfo> food { get; private set; }
+    /// <summary>The food entries in order.</summary>
+    public CellFood food { get; }
 
-    /// <summary>The body entries in order; like <see cref="food"/>, the list may be traded.</summary>
-    public List<ColInfo> bodies { get; private set; } = new(BodyCapacity);
+    /// <summary>The body entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
+    public EntryList bodies { get; private set; } = new(BodyCapacity);
 
     public void AddFood(ColInfo entry)
     {
-        if (food.Count == food.Capacity) food = spares.Grown(food);
-        food.Add(entry);
+        chains.Add(index, entry);
+        lastPlayerIDs[index] = -1;
     }
 
-    public void RemoveFoodAt(int index)
+    public void RemoveFoodAt(int position)
     {
-        food.RemoveAt(index);
-        if (food.Count == 0) food = spares.Emptied(food);
+        var (slot, previous) = food.SlotAt(position);
+        RemoveFood(slot, previous);
+    }
+
+    /// <summary>Takes the food of <paramref name="slot"/> out; <paramref name="previous"/> is the slot before it in the cell.</summary>
+    public void RemoveFood(int slot, int previous)
+    {
+        chains.Remove(index, slot, previous);
+        lastPlayerIDs[index] = FindLastPlayerID();
     }
 
     public void AddBody(ColInfo entry)
     {
         if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
         bodies.Add(entry);
+        lastPlayerIDs[index] = entry.playerID;
     }
 
-    /// <summary>Drops the body entries from <paramref name="kept"/> on.</summary>
-    public void TrimBodies(int kept)
+    /// <summary>Takes out the body entries of snake <paramref name="playerID"/>, handing each to <paramref name="release"/>; the others keep their order.</summary>
+    public void RemoveBodiesOf(int playerID, Action<ColInfo> release)
     {
-        if (kept < bodies.Count) bodies.RemoveRange(kept, bodies.Count - kept);
+        bodies.RemoveBodiesOf(playerID, release);
         if (bodies.Count == 0) bodies = spares.Emptied(bodies);
+        lastPlayerIDs[index] = FindLastPlayerID();
+    }
+
+    /// <summary>Takes every entry out, handing each to <paramref name="release"/>.</summary>
+    public void Clear(Action<ColInfo> release)
+    {
+        while (chains.First(index) is int slot and not FoodChains.None)
+        {
+            release(chains.Record(slot));
+            chains.Remove(index, slot, FoodChains.None);
+        }
+        foreach (var e in bodies) release(e);
+        bodies.Clear();
+        lastPlayerIDs[index] = -1;
     }
 
     public int Count => food.Count + bodies.Count;
 
-    /// <summary>The snake id of the cell's last entry: -1 when that is food or the cell is empty.</summary>
-    public int LastPlayerID()
+    /// <summary>
+    /// The snake id of the cell's last entry: -1 when that is food or the cell is empty. Every change
+    /// of the cell keeps it up to date, in the grid's one array, as the probes ask it of many cells each frame.
+    /// </summary>
+    public int LastPlayerID() => lastPlayerIDs[index];
+
+    int FindLastPlayerID()
     {
         if (bodies.Count == 0) return -1;
         var body = bodies[^1];
-        return food.Count == 0 || body.order > food[^1].order ? body.playerID : -1;
+        int lastFood = chains.Last(index);
+        return lastFood == FoodChains.None || body.order > chains.Record(lastFood).order ? body.playerID : -1;
     }
 
     /// <summary>The cell's entries merged back into insertion order (for inspection, not for the frame).</summary>
     public IEnumerator<ColInfo> GetEnumerator()
     {
+        var foods = food.ToList();
         int f = 0, b = 0;
-        while (f < food.Count || b < bodies.Count)
+        while (f < foods.Count || b < bodies.Count)
         {
-            bool takeFood = b == bodies.Count || (f < food.Count && food[f].order < bodies[b].order);
-            yield return takeFood ? food[f++] : bodies[b++];
+            bool takeFood = b == bodies.Count || (f < foods.Count && foods[f].order < bodies[b].order);
+            yield return takeFood ? foods[f++] : bodies[b++];
         }
     }
 

@@ -14,16 +14,16 @@ public sealed class SpareLists
     static readonly int[] madeAhead = [128, 64, 48, 32, 12, 4];
     const int MostPerClass = 256;
 
-    readonly Stack<List<ColInfo>>[] byClass;
+    readonly Stack<EntryList>[] byClass;
 
     SpareLists(bool fill)
     {
-        byClass = new Stack<List<ColInfo>>[madeAhead.Length + 1];
+        byClass = new Stack<EntryList>[madeAhead.Length + 1];
         for (int k = 0; k < byClass.Length; k++)
         {
-            byClass[k] = new Stack<List<ColInfo>>(MostPerClass);
+            byClass[k] = new Stack<EntryList>(MostPerClass);
             if (!fill || k == 0) continue;
-            for (int i = 0; i < madeAhead[k - 1]; i++) byClass[k].Push(new List<ColInfo>(SmallestCapacity << k));
+            for (int i = 0; i < madeAhead[k - 1]; i++) byClass[k].Push(new EntryList(SmallestCapacity << k));
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class SpareLists
     public static readonly SpareLists Empty = new(fill: false);
 
     /// <summary>A list with room for one more than <paramref name="full"/>, holding its entries in order; <paramref name="full"/> is kept as a spare.</summary>
-    public List<ColInfo> Grown(List<ColInfo> full)
+    public EntryList Grown(EntryList full)
     {
         int wanted = ClassOf(full.Capacity * 2);
         if (ReferenceEquals(this, Empty) || wanted < 0 || byClass[wanted].Count == 0) return full;
@@ -45,7 +45,7 @@ public sealed class SpareLists
     }
 
     /// <summary>A small spare in place of an empty large list, when there is one; else the list itself.</summary>
-    public List<ColInfo> Emptied(List<ColInfo> empty)
+    public EntryList Emptied(EntryList empty)
     {
         if (empty.Capacity <= SmallestCapacity || byClass[0].Count == 0) return empty;
         var small = byClass[0].Pop();
@@ -53,7 +53,7 @@ public sealed class SpareLists
         return small;
     }
 
-    void Keep(List<ColInfo> list)
+    void Keep(EntryList list)
     {
         int k = ClassOf(list.Capacity);
         list.Clear();

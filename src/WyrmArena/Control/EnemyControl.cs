@@ -19,14 +19,12 @@ public sealed partial class EnemyControl : Player
     public bool isEscape;
     public Vector3 whichDirection;
     public float sideViewAngle;
-    public List<ColInfo> nearObjects = null!;
     public float randomFire;
     public bool isFire;
 
     /// <summary>Room reserved in a new snake's lists and trail, so that its growth allocates nothing.</summary>
     const int ReservedSegments = 512;
     const int ReservedTrailPoints = 256;
-    const int ReservedNearObjects = 4096;
 
     public EnemyControl()
     {
@@ -63,8 +61,6 @@ public sealed partial class EnemyControl : Player
         eatingDecisionTime = random.Range(0.3f, 0.7f);
         escapeDecisionTime = random.Range(0.1f, 0.3f);
         attackDecisionTime = random.Range(0.2f, 0.4f);
-        if (nearObjects is null) nearObjects = new List<ColInfo>(ReservedNearObjects);
-        else nearObjects.Clear();
         sideViewAngle = random.Range(25f, 50f);
     }
 
@@ -140,9 +136,11 @@ public sealed partial class EnemyControl : Player
         if (isEscape || isOnAttack) return;
         var hp = head!.Position;
         var grid = CollisionSystemManager.instance;
+        var foods = grid.foods;
         whichDirection = Vector3.Zero;
         var heading = new Vector2(_direction.X, _direction.Y);
-        ColInfo? remains = null, ahead = null, nearest = null;
+        // The candidates' points; the first pellet always counts, so "none yet" is the float's largest square.
+        Vector2 remains = default, ahead = default, nearest = default;
         float remainsAngle = 30f, remainsDistance = 10000f, aheadDistance = 10000f, nearestDistance = 10000f;
         // The squares of the best distances so far: a pellet whose squared distance is larger
         // cannot beat that candidate (the square root keeps the order), so it is passed over
@@ -150,50 +148,55 @@ public sealed partial class EnemyControl : Player
         // passed over when even its nearest point is farther than all three; the cells are
         // walked in the order of the near-objects search (column by column), pellets in order.
         float remainsSquared = float.MaxValue, aheadSquared = float.MaxValue, nearestSquared = float.MaxValue;
+        var cone = new AheadCone(hp, heading);
         var (x0, x1, y0, y1) = grid.NearSquare(hp, 15);
         for (int column = x0; column <= x1; column++)
         {
             float dx = MathF.Max(0f, MathF.Max(column - hp.X, hp.X - (column + 1)));
             for (int row = y0; row <= y1; row++)
             {
-                var food = grid.map[column + grid.resolution * row].food;
-                if (food.Count == 0) continue;
+                int first = foods.First(column + grid.resolution * row);
+                if (first == FoodChains.None) continue;
                 float dy = MathF.Max(0f, MathF.Max(row - hp.Y, hp.Y - (row + 1)));
-                if (dx * dx + dy * dy > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
-                for (int i = 0; i < food.Count; i++)
+                float nearestOfCell = dx * dx + dy * dy;
+                if (nearestOfCell > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
+                // Outside the cone only a nearer pellet counts.
+                if (nearestOfCell > nearestSquared && cone.SurelyOutside(column, row)) continue;
+                for (int slot = first; slot != FoodChains.None; slot = foods[slot].next)
                 {
-                    var e = food[i];
-                    var offset = new Vector2(e.Position.X - hp.X, e.Position.Y - hp.Y);
+                    ref readonly var e = ref foods[slot];
+                    var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
                     float squared = offset.LengthSquared();
-                    bool dead = e.eateabType == EatableType.deadEatable;
+                    bool dead = e.type == EatableType.deadEatable;
                     bool mayBeAhead = squared <= aheadSquared, mayBeRemains = dead && squared <= remainsSquared;
                     if (!mayBeAhead && !mayBeRemains && squared > nearestSquared) continue;
                     float distance = MathF.Sqrt(squared);
                     float angle = mayBeAhead || mayBeRemains ? AngleWithin45(offset, heading) : 90f;
                     if (dead && angle < remainsAngle && distance < remainsDistance)
                     {
-                        remains = e;
+                        remains = e.position;
                         remainsAngle = angle;
                         remainsDistance = distance;
                         remainsSquared = squared;
                     }
                     if (angle < 45f && distance < aheadDistance)
                     {
-                        ahead = e;
+                        ahead = e.position;
                         aheadDistance = distance;
                         aheadSquared = squared;
                     }
                     if (distance < nearestDistance)
                     {
-                        nearest = e;
+                        nearest = e.position;
                         nearestDistance = distance;
                         nearestSquared = squared;
                     }
                 }
             }
         }
-        var target = remains ?? ahead ?? nearest;
-        if (target is not null) whichDirection = new Vector3(target.Position.X - hp.X, target.Position.Y - hp.Y, 0);
+        bool any = remainsSquared != float.MaxValue || aheadSquared != float.MaxValue || nearestSquared != float.MaxValue;
+        var target = remainsSquared != float.MaxValue ? remains : aheadSquared != float.MaxValue ? ahead : nearest;
+        if (any) whichDirection = new Vector3(target.X - hp.X, target.Y - hp.Y, 0);
         if (whichDirection.LengthSquared() >= 1e-10f) setPlayerDirection(whichDirection);
     }
 }

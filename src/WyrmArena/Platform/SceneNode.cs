@@ -7,7 +7,7 @@ namespace WyrmArena.Platform;
 /// a parent and components. World-space nodes live under <see cref="Scene.world"/>, interface
 /// nodes under <see cref="Scene.canvas"/>, whose units are reference-canvas pixels (y up).
 /// </summary>
-public class SceneNode
+public partial class SceneNode
 {
     static long serialCounter;
 
@@ -64,6 +64,7 @@ public class SceneNode
         get => _anchor;
         set
         {
+            CatchUp();
             _anchor = value;
             UpdateStoresWorldValues();
         }
@@ -78,13 +79,28 @@ public class SceneNode
     /// </summary>
     bool storesWorldValues = true;
 
-    void UpdateStoresWorldValues() =>
+    void UpdateStoresWorldValues()
+    {
         storesWorldValues = parent is null || (parent.isRoot && _anchor == new Vector2(0.5f, 0.5f));
+        source?.MayDefer(storesWorldValues);
+    }
 
     /// <summary>Set on the scene's roots: their children's local values are world values.</summary>
     internal bool isRoot { get; init; }
 
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 localPosition
+    {
+        get
+        {
+            CatchUp();
+            return _localPosition;
+        }
+        set
+        {
+            DropWaiting();
+            _localPosition = value;
+        }
+    }
     public Vector3 localScale { get => _localScale; set => _localScale = value; }
 
     /// <summary>Rotation about the axis perpendicular to the field, in degrees; positive turns +x towards +y.</summary>
@@ -103,9 +119,14 @@ public class SceneNode
     /// <summary>World position (canvas position for interface nodes).</summary>
     public Vector3 position
     {
-        get => parent is null || parent.isRoot ? _localPosition + AnchorOffset() : parent.TransformPoint(_localPosition + AnchorOffset());
+        get
+        {
+            CatchUp();
+            return parent is null || parent.isRoot ? _localPosition + AnchorOffset() : parent.TransformPoint(_localPosition + AnchorOffset());
+        }
         set
         {
+            DropWaiting();
             if (storesWorldValues) _localPosition = value;
             else _localPosition = (parent is null || parent.isRoot ? value : parent.InverseTransformPoint(value)) - AnchorOffset();
         }
@@ -164,6 +185,7 @@ public class SceneNode
     public void SetParent(SceneNode? newParent, bool keepWorld = true)
     {
         Changed();
+        // Reading the position has the node catch up with its source under the old parent.
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
@@ -184,6 +206,7 @@ public class SceneNode
     public void Remove()
     {
         if (removed) return;
+        CatchUp();
         removed = true;
         Changed();
         parent?.children.Remove(this);

@@ -5,12 +5,20 @@ namespace WyrmArena.Snake;
 
 /// <summary>
 /// The game's own record of a thing on the field. Rules read and write the record; the scene
-/// node that draws it mirrors every write of <see cref="Position"/> and <see cref="Scale"/>.
+/// node that draws it mirrors every write of <see cref="Position"/> and <see cref="Scale"/>
+/// (a deferred position when the node is next read).
 /// </summary>
-public class GameObj
+public class GameObj : IPositionSource
 {
     Vector3 _position;
     float _scale;
+    SceneNode? _sceneNode;
+
+    /// <summary>The node has yet to take <see cref="_position"/>; it does when it is next read.</summary>
+    bool positionWaits;
+
+    /// <summary>The node lets positions wait (it stores world positions as they are).</summary>
+    bool mayDefer;
 
     public Vector3 Position
     {
@@ -18,20 +26,24 @@ public class GameObj
         set
         {
             _position = value;
-            MirrorPosition();
+            positionWaits = false;
+            if (_sceneNode is not null) _sceneNode.position = value;
         }
     }
 
     /// <summary>
-    /// Sets the record's position without moving the node: the body layout places a whole body
-    /// first and then has the nodes follow with <see cref="MirrorPosition"/>.
+    /// Sets the position and lets the node take it when it is next read: the body layout moves
+    /// thousands of segments a step, and their nodes are read only when the field is drawn.
     /// </summary>
-    internal void SetPositionUnmirrored(Vector3 value) => _position = value;
-
-    /// <summary>The node takes the record's position.</summary>
-    internal void MirrorPosition()
+    internal void SetPositionDeferred(Vector3 value)
     {
-        if (sceneNode is not null) sceneNode.position = _position;
+        if (!mayDefer)
+        {
+            Position = value;
+            return;
+        }
+        _position = value;
+        positionWaits = true;
     }
 
     public float Scale
@@ -40,14 +52,34 @@ public class GameObj
         set
         {
             _scale = value;
-            if (sceneNode is not null) sceneNode.localScale = new Vector3(value, value, value);
+            if (_sceneNode is not null) _sceneNode.localScale = new Vector3(value, value, value);
         }
     }
 
     /// <summary>The node that draws this object, or none.</summary>
-    public SceneNode? sceneNode { get; set; }
+    public SceneNode? sceneNode
+    {
+        get => _sceneNode;
+        set
+        {
+            if (ReferenceEquals(_sceneNode, value)) return;
+            _sceneNode?.Unfollow(this);
+            _sceneNode = value;
+            value?.Follow(this);
+        }
+    }
 
     public SpriteRenderer? Sprite { get; set; }
 
     public bool isLive { get; set; } = true;
+
+    bool IPositionSource.TakeWaitingPosition(out Vector3 position)
+    {
+        position = _position;
+        if (!positionWaits) return false;
+        positionWaits = false;
+        return true;
+    }
+
+    void IPositionSource.MayDefer(bool mayDefer) => this.mayDefer = mayDefer;
 }

@@ -131,9 +131,6 @@ public partial class Player
 
         if (w is null) PileUp(parts, hp);
         else w = PlaceBody(parts, w, hp);
-        // The nodes follow in a pass of their own: their writes then overlap in memory instead of
-        // stalling the walk along the trail.
-        for (int i = 1; i < parts.Length; i++) parts[i].MirrorPosition();
 
         currentPath.DeletePart(w);
         var tail = parts[^1].Position;
@@ -152,7 +149,7 @@ public partial class Player
             var seg = parts[i];
             // Once the trail has run out, the rest pile on the last segment that found trail.
             if (!ranOut) prev = PlaceAlongTrail(ref w, prev, 0.33f * seg.Scale, ref ranOut);
-            seg.SetPositionUnmirrored(prev);
+            seg.SetPositionDeferred(prev);
         }
         return w;
     }
@@ -160,7 +157,7 @@ public partial class Player
     /// <summary>With no trail at all, every body segment lies on the head.</summary>
     static void PileUp(Span<GameObj> parts, Vector3 at)
     {
-        for (int i = 1; i < parts.Length; i++) parts[i].SetPositionUnmirrored(at);
+        for (int i = 1; i < parts.Length; i++) parts[i].SetPositionDeferred(at);
     }
 
     /// <summary>One body segment's place, g behind <paramref name="prev"/> along the trail from <paramref name="w"/>.</summary>

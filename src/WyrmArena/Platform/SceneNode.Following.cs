@@ -1,0 +1,38 @@
+namespace WyrmArena.Platform;
+
+/// <summary>A node's lazy mover: the record whose waiting position the node takes when it is read.</summary>
+public partial class SceneNode
+{
+    IPositionSource? source;
+
+    /// <summary>
+    /// From now on <paramref name="mover"/> moves this node and may defer its positions; a
+    /// position the previous mover left waiting is taken first, and that mover writes at once.
+    /// </summary>
+    public void Follow(IPositionSource mover)
+    {
+        if (ReferenceEquals(source, mover)) return;
+        CatchUp();
+        source?.MayDefer(false);
+        source = mover;
+        mover.MayDefer(storesWorldValues);
+    }
+
+    /// <summary><paramref name="mover"/> no longer moves this node (if it still did): its waiting position is taken first.</summary>
+    public void Unfollow(IPositionSource mover)
+    {
+        if (!ReferenceEquals(source, mover)) return;
+        CatchUp();
+        source = null;
+        mover.MayDefer(false);
+    }
+
+    /// <summary>Takes the mover's waiting position. One waits only while world positions are stored as they are.</summary>
+    void CatchUp()
+    {
+        if (source is not null && source.TakeWaitingPosition(out var p)) _localPosition = p;
+    }
+
+    /// <summary>A write of the node's own comes after the mover's waiting position, so it wins.</summary>
+    void DropWaiting() => source?.TakeWaitingPosition(out _);
+}

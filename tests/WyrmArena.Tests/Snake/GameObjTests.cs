@@ -1,0 +1,77 @@
+using System.Numerics;
+using WyrmArena.Platform;
+using WyrmArena.Snake;
+
+namespace WyrmArena.Tests.Snake;
+
+/// <summary>A record's node shows the record's position, whether it took it at once or when read.</summary>
+[Collection("Scene")]
+public class GameObjTests
+{
+    static readonly Vector3 P = new(3, 4, 0), Q = new(7, 8, 0);
+
+    static (WyrmArena.Platform.Scene scene, BodyPart part, SceneNode node) OneSegment()
+    {
+        var scene = new WyrmArena.Platform.Scene();
+        var node = scene.CreateNode("segment");
+        var part = new BodyPart { sceneNode = node };
+        return (scene, part, node);
+    }
+
+    [Fact]
+    public void ANodeShowsADeferredPositionWhenRead()
+    {
+        var (_, part, node) = OneSegment();
+        part.SetPositionDeferred(P);
+        Assert.Equal(P, node.position);
+        Assert.Equal(P, node.localPosition);
+    }
+
+    [Fact]
+    public void TheNodesOwnLaterWriteWinsUntilTheRecordMovesAgain()
+    {
+        var (_, part, node) = OneSegment();
+        part.SetPositionDeferred(P);
+        node.position = Field.ParkingPoint;
+        Assert.Equal(Field.ParkingPoint, node.position);
+        Assert.Equal(P, part.Position);
+        part.SetPositionDeferred(Q);
+        Assert.Equal(Q, node.position);
+    }
+
+    [Fact]
+    public void ANodeUnderAMovingParentTakesThePositionAtOnce()
+    {
+        var (scene, part, node) = OneSegment();
+        var parent = scene.CreateNode("parent");
+        parent.position = new Vector3(1, 1, 0);
+        node.SetParent(parent);
+        part.SetPositionDeferred(P);
+        // The position was given under the parent where it stood then: the node moves with it.
+        parent.position = new Vector3(11, 1, 0);
+        Assert.Equal(P + new Vector3(10, 0, 0), node.position);
+    }
+
+    [Fact]
+    public void ARecordWhoseNodeAnotherTookStillMovesItAsBefore()
+    {
+        var (_, first, node) = OneSegment();
+        first.SetPositionDeferred(P);
+        var second = new BodyPart { sceneNode = node };
+        Assert.Equal(P, node.position);
+        first.SetPositionDeferred(Q);
+        Assert.Equal(Q, node.position);
+        second.Position = P;
+        Assert.Equal(P, node.position);
+    }
+
+    [Fact]
+    public void AfterAFrameEverySegmentsNodeStandsOnItsSegment()
+    {
+        var host = Arena.Started();
+        host.Run(90);
+        foreach (var snake in host.scene.gamePlay.allPlayers)
+            foreach (var part in snake.bodyParts)
+                Assert.Equal(part.Position, part.sceneNode!.position);
+    }
+}
