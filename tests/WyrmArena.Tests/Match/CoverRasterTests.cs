@@ -9,8 +9,7 @@ public class CoverRasterTests
     public void EveryCoveredCellLiesWhollyWithinSixUnitsOfAHead()
     {
         var (xs, ys) = RandomHeads(new Random(11), 240);
-        var raster = new CoverRaster();
-        raster.Rebuild(xs, ys);
+        var raster = Counted(xs, ys);
         int covered = 0;
         for (int i = 0; i < 100; i++)
         {
@@ -32,8 +31,7 @@ public class CoverRasterTests
     {
         var random = new Random(13);
         var (xs, ys) = RandomHeads(random, 200);
-        var mended = new CoverRaster();
-        mended.Rebuild(xs, ys);
+        var mended = Counted(xs, ys);
         // Every fourth head leaves, and as many come, some of them off the field or on its edge.
         var (newXs, newYs) = RandomHeads(random, 50);
         newXs[0] = -200; newYs[0] = -200;
@@ -50,8 +48,7 @@ public class CoverRasterTests
             }
         }
         for (int k = 0; k < newXs.Length; k++) mended.Cover(newXs[k], newYs[k], +1);
-        var anew = new CoverRaster();
-        anew.Rebuild(keptXs.ToArray(), keptYs.ToArray());
+        var anew = Counted(keptXs.ToArray(), keptYs.ToArray());
         for (int i = 0; i < 100; i++)
             for (int j = 0; j < 100; j++)
                 Assert.Equal(anew.Covers(i + 0.5f, j + 0.5f), mended.Covers(i + 0.5f, j + 0.5f));
@@ -71,8 +68,7 @@ public class CoverRasterTests
                 ys.Add(y);
             }
         }
-        var raster = new CoverRaster();
-        raster.Rebuild(xs.ToArray(), ys.ToArray());
+        var raster = Counted(xs.ToArray(), ys.ToArray());
         Assert.True(raster.coversSpawnArea);
         // The heads round (48, 48) leave, and come back.
         var near = Enumerable.Range(0, xs.Count).Where(k => Within(xs[k], ys[k], 48.5f, 48.5f)).ToList();
@@ -88,8 +84,7 @@ public class CoverRasterTests
     {
         var random = new Random(17);
         var (xs, ys) = RandomHeads(random, 240);
-        var raster = new CoverRaster();
-        raster.Rebuild(xs, ys);
+        var raster = Counted(xs, ys);
         // Random draws, the ends of the range, and draws whose candidate lies on a cell's edge.
         var draws = new List<uint> { 0, 1, uint.MaxValue, uint.MaxValue - 255, 0x8000_0000 };
         for (int k = 0; k < 1_000; k++) draws.Add((uint)random.NextInt64(0, 1L << 32));
@@ -110,6 +105,13 @@ public class CoverRasterTests
             }
         }
         Assert.True(covered > draws.Count * 200 / 2, $"{covered} covered");
+    }
+
+    static CoverRaster Counted(float[] xs, float[] ys)
+    {
+        var raster = new CoverRaster();
+        raster.Rebuild(xs, ys);
+        return raster;
     }
 
     static bool Within(float hx, float hy, float x, float y)
