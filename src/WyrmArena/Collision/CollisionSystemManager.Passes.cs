@@ -27,6 +27,8 @@ public sealed partial class CollisionSystemManager
                 continue;
             }
             var r = RayCastForPlayers(h, new Vector2(p.direction.X, p.direction.Y), 4, p);
+            // -1 (nothing met) and 0 (the walk left the field) name no snake: ids count from 1.
+            if (r.playerID < 1) continue;
             var o = match.GetPlayerWithID(r.playerID);
             if (o is null || ReferenceEquals(o, p)) continue;
             float headScale = head.Scale;

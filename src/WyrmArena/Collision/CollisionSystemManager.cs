@@ -30,6 +30,9 @@ public sealed partial class CollisionSystemManager
     /// <summary>The food entries of every cell, chained per cell (what <see cref="GridCell.food"/> reads).</summary>
     public readonly FoodChains foods;
 
+    /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
+    readonly int[] lastPlayerIDs;
+
     readonly Stack<ColInfo> freeEntries;
 
     /// <summary><see cref="Release"/>, made once: the cells hand back the entries they drop through it.</summary>
@@ -50,7 +53,8 @@ public sealed partial class CollisionSystemManager
         map = new GridCell[resolution * resolution];
         foods = new FoodChains(map.Length, prefilledEntries);
         var spares = SpareLists.Filled();
-        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, i, spares);
+        lastPlayerIDs = new int[map.Length];
+        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, lastPlayerIDs, i, spares);
         freeEntries = new Stack<ColInfo>(prefilledEntries);
         release = Release;
         instance = this;
@@ -210,14 +214,14 @@ public sealed partial class CollisionSystemManager
     public bool BorderCheck(int i, int j, int id)
     {
         if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return true;
-        return map[i + resolution * j].LastPlayerID() == id;
+        return lastPlayerIDs[i + resolution * j] == id;
     }
 
     /// <summary>0 outside the grid; the id of another snake whose body entry is the cell's last entry; else -1.</summary>
     public int BorderOrPlayerCheck(int i, int j, int id)
     {
         if (i < 0 || j < 0 || i > resolution - 1 || j > resolution - 1) return 0;
-        int last = map[i + resolution * j].LastPlayerID();
+        int last = lastPlayerIDs[i + resolution * j];
         return last == id ? -1 : last;
     }
 

@@ -14,12 +14,16 @@ public sealed class GridCell : IEnumerable<ColInfo>
 
     readonly SpareLists spares;
     readonly FoodChains chains;
+    readonly int[] lastPlayerIDs;
     readonly int index;
 
-    public GridCell(FoodChains chains, int index, SpareLists? spares = null)
+    /// <param name="lastPlayerIDs">The grid's array of every cell's <see cref="LastPlayerID"/>, which this cell keeps at <paramref name="index"/>.</param>
+    public GridCell(FoodChains chains, int[] lastPlayerIDs, int index, SpareLists? spares = null)
     {
         this.chains = chains;
+        this.lastPlayerIDs = lastPlayerIDs;
         this.index = index;
+        lastPlayerIDs[index] = -1;
         this.spares = spares ?? SpareLists.Empty;
         food = new CellFood(chains, index);
     }
@@ -30,16 +34,10 @@ public sealed class GridCell : IEnumerable<ColInfo>
     /// <summary>The body entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
     public EntryList bodies { get; private set; } = new(BodyCapacity);
 
-    /// <summary>
-    /// The snake id of the cell's last entry, or -1: kept up to date by every change of the cell,
-    /// because the probes ask it of many cells each frame.
-    /// </summary>
-    int lastPlayerID = -1;
-
     public void AddFood(ColInfo entry)
     {
         chains.Add(index, entry);
-        lastPlayerID = -1;
+        lastPlayerIDs[index] = -1;
     }
 
     public void RemoveFoodAt(int position)
@@ -52,14 +50,14 @@ public sealed class GridCell : IEnumerable<ColInfo>
     public void RemoveFood(int slot, int previous)
     {
         chains.Remove(index, slot, previous);
-        lastPlayerID = FindLastPlayerID();
+        lastPlayerIDs[index] = FindLastPlayerID();
     }
 
     public void AddBody(ColInfo entry)
     {
         if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
         bodies.Add(entry);
-        lastPlayerID = entry.playerID;
+        lastPlayerIDs[index] = entry.playerID;
     }
 
     /// <summary>Takes out the body entries of snake <paramref name="playerID"/>, handing each to <paramref name="release"/>; the others keep their order.</summary>
@@ -67,7 +65,7 @@ public sealed class GridCell : IEnumerable<ColInfo>
     {
         bodies.RemoveBodiesOf(playerID, release);
         if (bodies.Count == 0) bodies = spares.Emptied(bodies);
-        lastPlayerID = FindLastPlayerID();
+        lastPlayerIDs[index] = FindLastPlayerID();
     }
 
     /// <summary>Takes every entry out, handing each to <paramref name="release"/>.</summary>
@@ -80,13 +78,16 @@ public sealed class GridCell : IEnumerable<ColInfo>
         }
         foreach (var e in bodies) release(e);
         bodies.Clear();
-        lastPlayerID = -1;
+        lastPlayerIDs[index] = -1;
     }
 
     public int Count => food.Count + bodies.Count;
 
-    /// <summary>The snake id of the cell's last entry: -1 when that is food or the cell is empty.</summary>
-    public int LastPlayerID() => lastPlayerID;
+    /// <summary>
+    /// The snake id of the cell's last entry: -1 when that is food or the cell is empty. Every change
+    /// of the cell keeps it up to date, in the grid's one array, as the probes ask it of many cells each frame.
+    /// </summary>
+    public int LastPlayerID() => lastPlayerIDs[index];
 
     int FindLastPlayerID()
     {

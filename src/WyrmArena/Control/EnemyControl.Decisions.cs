@@ -89,22 +89,31 @@ public sealed partial class EnemyControl
         float bestAngle = 90f, bestDistance = 5f;
         bool found = false;
         Vector2 candidate = default;
-        // The food of the cells within 5, column by column, in each cell's order.
+        // The food of the cells within 5, column by column, in each cell's order. A pellet no nearer
+        // than the best cannot win, so its angle is not measured; a cell whose nearest point is
+        // farther (with a margin for rounding) or that lies wholly behind the head is passed over.
         var grid = CollisionSystemManager.instance;
+        var foods = grid.foods;
+        var cone = new AheadCone(hp, heading);
         var (x0, x1, y0, y1) = grid.NearSquare(hp, 5);
         for (int column = x0; column <= x1; column++)
         {
+            float dx = MathF.Max(0f, MathF.Max(column - hp.X, hp.X - (column + 1)));
             for (int row = y0; row <= y1; row++)
             {
-                var foods = grid.foods;
-                for (int slot = foods.First(column + grid.resolution * row); slot != FoodChains.None; slot = foods[slot].next)
+                int first = foods.First(column + grid.resolution * row);
+                if (first == FoodChains.None) continue;
+                float dy = MathF.Max(0f, MathF.Max(row - hp.Y, hp.Y - (row + 1)));
+                if (dx * dx + dy * dy > bestDistance * bestDistance * 1.001f || cone.SurelyBehind(column, row)) continue;
+                for (int slot = first; slot != FoodChains.None; slot = foods[slot].next)
                 {
                     ref readonly var e = ref foods[slot];
                     if (e.type != EatableType.deadEatable) continue;
                     var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
                     float distance = offset.Length();
+                    if (distance >= bestDistance) continue;
                     float angle = Angle(offset, heading);
-                    if (angle < bestAngle && distance < bestDistance)
+                    if (angle < bestAngle)
                     {
                         candidate = e.position;
                         bestAngle = angle;

@@ -148,6 +148,7 @@ public sealed partial class EnemyControl : Player
         // passed over when even its nearest point is farther than all three; the cells are
         // walked in the order of the near-objects search (column by column), pellets in order.
         float remainsSquared = float.MaxValue, aheadSquared = float.MaxValue, nearestSquared = float.MaxValue;
+        var cone = new AheadCone(hp, heading);
         var (x0, x1, y0, y1) = grid.NearSquare(hp, 15);
         for (int column = x0; column <= x1; column++)
         {
@@ -157,7 +158,10 @@ public sealed partial class EnemyControl : Player
                 int first = foods.First(column + grid.resolution * row);
                 if (first == FoodChains.None) continue;
                 float dy = MathF.Max(0f, MathF.Max(row - hp.Y, hp.Y - (row + 1)));
-                if (dx * dx + dy * dy > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
+                float nearestOfCell = dx * dx + dy * dy;
+                if (nearestOfCell > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
+                // Outside the cone only a nearer pellet counts.
+                if (nearestOfCell > nearestSquared && cone.SurelyOutside(column, row)) continue;
                 for (int slot = first; slot != FoodChains.None; slot = foods[slot].next)
                 {
                     ref readonly var e = ref foods[slot];

@@ -320,11 +320,27 @@ public sealed class GamePlayManager
         return headBins;
     }
 
+    /// <summary>
+    /// Where in <see cref="allPlayers"/> each id was last found, by id modulo the table's size: a
+    /// hint, checked against the list before it is trusted, so the search over a crowded arena's
+    /// list is made only when the list has moved.
+    /// </summary>
+    int[] idHints = [];
+
     /// <summary>The first snake of <see cref="allPlayers"/> with that id, or none.</summary>
     public Player? GetPlayerWithID(int id)
     {
-        for (int i = 0; i < allPlayers.Count; i++)
-            if (allPlayers[i].playerID == id) return allPlayers[i];
+        var players = allPlayers;
+        if (idHints.Length < 2 * players.Count) idHints = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(4 * players.Count))];
+        ref int hint = ref idHints[id & (idHints.Length - 1)];
+        // Ids are unique among the listed snakes, so the one found at the hint is the first with it.
+        if ((uint)hint < (uint)players.Count && players[hint].playerID == id) return players[hint];
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i].playerID != id) continue;
+            hint = i;
+            return players[i];
+        }
         return null;
     }
 
