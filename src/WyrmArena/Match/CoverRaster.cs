@@ -38,6 +38,19 @@ sealed class CoverRaster
         x >= 0 && y >= 0 && x < Field.Cells && y < Field.Cells && covering[(int)x * Stride + (int)y] > 0;
 
     /// <summary>
+    /// Whether the spawn candidate that draws <paramref name="drawX"/> and <paramref name="drawY"/>
+    /// stand for lies in a covered cell, told from the draws with whole numbers alone: the cell
+    /// is that of 10 + 80 × (draw's top 24 bits) / 2^24, within a hundred-thousandth of a unit of
+    /// the candidate's own, which the cover radius's margin absorbs.
+    /// </summary>
+    public bool CoversSpawnDraws(uint drawX, uint drawY) =>
+        covering[(SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY)] > 0;
+
+    const int SpawnSpan = (int)(Field.SpawnMax - Field.SpawnMin);
+
+    static int SpawnCellOf(uint draw) => (int)((draw >> 8) * SpawnSpan >> 24);
+
+    /// <summary>
     /// Counts the discs round the given heads anew. Each disc marks where its span of every row
     /// starts and ends, and one running sum across the columns turns the marks into counts: two
     /// writes a row instead of one per covered cell, and the sum runs a vector at a time.

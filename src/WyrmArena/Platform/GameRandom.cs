@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace WyrmArena.Platform;
 
@@ -32,30 +33,55 @@ public sealed class GameRandom
 
     public uint NextUInt()
     {
-        uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+        uint result = Output(s1);
+        Step(ref s0, ref s1, ref s2, ref s3);
+        return result;
+    }
+
+    /// <summary>The draw a state gives.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static uint Output(uint s1) => BitOperations.RotateLeft(s1 * 5, 7) * 9;
+
+    /// <summary>The state's step from one draw to the next.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Step(ref uint s0, ref uint s1, ref uint s2, ref uint s3)
+    {
         uint t = s1 << 9;
         s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3;
         s2 ^= t;
         s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
+    }
+
+    /// <summary>
+    /// The next <c>into.Length</c> draws, without moving on: a search that tests many draws reads
+    /// them from here, with the state kept in registers, and then skips the draws it used.
+    /// </summary>
+    public void PeekUInts(Span<uint> into)
+    {
+        uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
+        for (int i = 0; i < into.Length; i++)
+        {
+            into[i] = Output(t1);
+            Step(ref t0, ref t1, ref t2, ref t3);
+        }
     }
 
     /// <summary>Below this many draws a skip steps one draw at a time; from it on it jumps.</summary>
     const int JumpFrom = 64;
 
-    /// <summary>Jumps made for this source's skips, kept for the next skip of the same length.</summary>
-    StateJump.Table? jumps;
+    /// <summary>Jumps of 2^k draws, made as this source's skips first need them.</summary>
+    StateJump.Powers? jumps;
 
     /// <summary>Moves on as <paramref name="draws"/> draws would, when their values are known not to matter.</summary>
     public void Skip(int draws)
     {
         if (draws < JumpFrom)
         {
-            for (int i = 0; i < draws; i++) NextUInt();
+            for (int i = 0; i < draws; i++) Step(ref s0, ref s1, ref s2, ref s3);
             return;
         }
-        jumps ??= new StateJump.Table();
-        jumps.For(draws).Apply(ref s0, ref s1, ref s2, ref s3);
+        jumps ??= new StateJump.Powers();
+        jumps.Apply(draws, ref s0, ref s1, ref s2, ref s3);
     }
 
     /// <summary>An integer in [a, b): never b; a when b ≤ a.</summary>
@@ -67,10 +93,15 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [a, b], both ends included.</summary>
-    public float Range(float a, float b) => a + (b - a) * value;
+    public float Range(float a, float b) => InRange(NextUInt(), a, b);
+
+    /// <summary>The float of [a, b] that <paramref name="draw"/> stands for in <see cref="Range(float, float)"/>.</summary>
+    public static float InRange(uint draw, float a, float b) => a + (b - a) * ToUnit(draw);
 
     /// <summary>A float in [0, 1], both ends included (24-bit resolution).</summary>
-    public float value => (NextUInt() >> 8) / 16777215f;
+    public float value => ToUnit(NextUInt());
+
+    static float ToUnit(uint draw) => (draw >> 8) / 16777215f;
 
     /// <summary>A point within distance 1 of the origin.</summary>
     public Vector2 InsideUnitCircle()

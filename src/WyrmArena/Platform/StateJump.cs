@@ -25,19 +25,10 @@ sealed class StateJump
         {
             s.Clear();
             s[k / 32] = 1u << (k % 32);
-            Step(s);
+            GameRandom.Step(ref s[0], ref s[1], ref s[2], ref s[3]);
             s.CopyTo(jump.columns.AsSpan(k * 4, 4));
         }
         return jump;
-    }
-
-    /// <summary>The state transition of <see cref="GameRandom.NextUInt"/>, without its output.</summary>
-    static void Step(Span<uint> s)
-    {
-        uint t = s[1] << 9;
-        s[2] ^= s[0]; s[3] ^= s[1]; s[1] ^= s[2]; s[0] ^= s[3];
-        s[2] ^= t;
-        s[3] = BitOperations.RotateLeft(s[3], 11);
     }
 
     /// <summary>This jump followed by <paramref name="next"/>.</summary>
@@ -77,36 +68,23 @@ sealed class StateJump
         }
     }
 
-    /// <summary>
-    /// Jumps of 2^k steps, made as they are first needed, and the last jump asked for:
-    /// the game skips the same number of draws again and again.
-    /// </summary>
-    public sealed class Table
+    /// <summary>Jumps of 2^k steps, made as they are first needed: n steps are the jumps of n's set bits.</summary>
+    public sealed class Powers
     {
         readonly StateJump?[] powers = new StateJump?[31];
-        int lastSteps = -1;
-        StateJump? last;
 
-        public StateJump For(int steps)
+        public void Apply(int steps, ref uint s0, ref uint s1, ref uint s2, ref uint s3)
         {
-            if (steps == lastSteps) return last!;
-            StateJump? jump = null;
-            for (int k = 0; k < powers.Length && (steps >> k) != 0; k++)
-            {
-                if (((steps >> k) & 1) == 0) continue;
-                var power = Power(k);
-                jump = jump is null ? power : jump.Then(power);
-            }
-            lastSteps = steps;
-            last = jump;
-            return jump!;
+            for (int k = 0; steps >> k != 0; k++)
+                if ((steps >> k & 1) != 0) Power(k).Apply(ref s0, ref s1, ref s2, ref s3);
         }
 
         StateJump Power(int k)
         {
             if (powers[k] is StateJump known) return known;
-            var half = k == 0 ? null : Power(k - 1);
-            return powers[k] = half is null ? OneStep() : half.Then(half);
+            var jump = k == 0 ? OneStep() : Power(k - 1).Then(Power(k - 1));
+            powers[k] = jump;
+            return jump;
         }
     }
 }

@@ -1,4 +1,5 @@
 using WyrmArena.Match;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Tests.Match;
 
@@ -8,8 +9,7 @@ public class CoverRasterTests
     public void EveryCoveredCellLiesWhollyWithinSixUnitsOfAHead()
     {
         var (xs, ys) = RandomHeads(new Random(11), 240);
-        var raster = new CoverRaster();
-        raster.Rebuild(xs, ys);
+        var raster = Counted(xs, ys);
         int covered = 0;
         for (int i = 0; i < 100; i++)
         {
@@ -31,8 +31,7 @@ public class CoverRasterTests
     {
         var random = new Random(13);
         var (xs, ys) = RandomHeads(random, 200);
-        var mended = new CoverRaster();
-        mended.Rebuild(xs, ys);
+        var mended = Counted(xs, ys);
         // Every fourth head leaves, and as many come, some of them off the field or on its edge.
         var (newXs, newYs) = RandomHeads(random, 50);
         newXs[0] = -200; newYs[0] = -200;
@@ -49,8 +48,7 @@ public class CoverRasterTests
             }
         }
         for (int k = 0; k < newXs.Length; k++) mended.Cover(newXs[k], newYs[k], +1);
-        var anew = new CoverRaster();
-        anew.Rebuild(keptXs.ToArray(), keptYs.ToArray());
+        var anew = Counted(keptXs.ToArray(), keptYs.ToArray());
         for (int i = 0; i < 100; i++)
             for (int j = 0; j < 100; j++)
                 Assert.Equal(anew.Covers(i + 0.5f, j + 0.5f), mended.Covers(i + 0.5f, j + 0.5f));
@@ -70,8 +68,7 @@ public class CoverRasterTests
                 ys.Add(y);
             }
         }
-        var raster = new CoverRaster();
-        raster.Rebuild(xs.ToArray(), ys.ToArray());
+        var raster = Counted(xs.ToArray(), ys.ToArray());
         Assert.True(raster.coversSpawnArea);
         // The heads round (48, 48) leave, and come back.
         var near = Enumerable.Range(0, xs.Count).Where(k => Within(xs[k], ys[k], 48.5f, 48.5f)).ToList();
@@ -80,6 +77,41 @@ public class CoverRasterTests
         Assert.False(raster.Covers(48.5f, 48.5f));
         foreach (int k in near) raster.Cover(xs[k], ys[k], +1);
         Assert.True(raster.coversSpawnArea);
+    }
+
+    [Fact]
+    public void ACandidateToldCoveredFromItsDrawsLiesWithinSixUnitsOfAHead()
+    {
+        var random = new Random(17);
+        var (xs, ys) = RandomHeads(random, 240);
+        var raster = Counted(xs, ys);
+        // Random draws, the ends of the range, and draws whose candidate lies on a cell's edge.
+        var draws = new List<uint> { 0, 1, uint.MaxValue, uint.MaxValue - 255, 0x8000_0000 };
+        for (int k = 0; k < 1_000; k++) draws.Add((uint)random.NextInt64(0, 1L << 32));
+        for (int c = 0; c <= 80; c++)
+        {
+            uint edge = (uint)((ulong)c * 16777215 / 80) << 8;
+            draws.AddRange([edge - 256, edge, edge + 256]);
+        }
+        int covered = 0;
+        foreach (uint drawX in draws)
+        {
+            foreach (uint drawY in draws.Take(200))
+            {
+                if (!raster.CoversSpawnDraws(drawX, drawY)) continue;
+                covered++;
+                float x = GameRandom.InRange(drawX, 10f, 90f), y = GameRandom.InRange(drawY, 10f, 90f);
+                Assert.True(Enumerable.Range(0, xs.Length).Any(k => Within(xs[k], ys[k], x, y)), $"({x}, {y})");
+            }
+        }
+        Assert.True(covered > draws.Count * 200 / 2, $"{covered} covered");
+    }
+
+    static CoverRaster Counted(float[] xs, float[] ys)
+    {
+        var raster = new CoverRaster();
+        raster.Rebuild(xs, ys);
+        return raster;
     }
 
     static bool Within(float hx, float hy, float x, float y)

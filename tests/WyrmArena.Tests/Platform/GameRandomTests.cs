@@ -88,4 +88,16 @@ public class GameRandomTests
             Assert.Equal(drawn.NextUInt(), skipped.NextUInt());
         }
     }
+
+    [Fact]
+    public void PeekedDrawsAreTheNextOnesAndLeaveTheSourceWhereItWas()
+    {
+        var peeking = new GameRandom(17);
+        var drawing = new GameRandom(17);
+        var peeked = new uint[300];
+        peeking.PeekUInts(peeked);
+        peeking.PeekUInts(peeked.AsSpan(0, 5));
+        foreach (uint draw in peeked) Assert.Equal(drawing.Range(10f, 90f), GameRandom.InRange(draw, 10f, 90f));
+        Assert.Equal(new GameRandom(17).NextUInt(), peeking.NextUInt());
+    }
 }
