@@ -154,7 +154,7 @@ public partial class SceneNode
     {
         var scaled = local * lossyScale;
         var r = rotation * Angles.DegreesToRadians;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
+        var (s, c) = SinCos(r);
         var rotated = new Vector3(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c, scaled.Z);
         return position + rotated;
     }
@@ -163,13 +163,20 @@ public partial class SceneNode
     {
         var d = world - position;
         var r = -rotation * Angles.DegreesToRadians;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
+        var (s, c) = SinCos(r);
         var unrotated = new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
         var ls = lossyScale;
         return new Vector3(Div(unrotated.X, ls.X), Div(unrotated.Y, ls.Y), Div(unrotated.Z, ls.Z));
     }
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>
+    /// Sine and cosine; an unturned parent (every snake's name label has one) skips the calls:
+    /// sin ±0 is exactly ±0 and cos ±0 exactly 1.
+    /// </summary>
+    static (float sin, float cos) SinCos(float radians) =>
+        radians == 0 ? (radians, 1f) : (MathF.Sin(radians), MathF.Cos(radians));
 
     /// <summary>
     /// Counts every change of any node's parent, children or components, so that a walk of a

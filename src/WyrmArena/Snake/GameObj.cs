@@ -34,16 +34,21 @@ public class GameObj : IPositionSource
     /// <summary>
     /// Sets the position and lets the node take it when it is next read: the body layout moves
     /// thousands of segments a step, and their nodes are read only when the field is drawn.
+    /// Returns false when the node cannot let it wait; the caller then has
+    /// <see cref="MirrorUnlessWaiting"/> give it before anything else touches the node. It calls
+    /// nothing itself, so the layout's loop keeps its values in registers.
     /// </summary>
-    internal void SetPositionDeferred(Vector3 value)
+    internal bool SetPositionDeferred(Vector3 value)
     {
-        if (!mayDefer)
-        {
-            Position = value;
-            return;
-        }
         _position = value;
-        positionWaits = true;
+        positionWaits = mayDefer;
+        return mayDefer;
+    }
+
+    /// <summary>Gives the node the record's position, unless the node is to take it when read.</summary>
+    internal void MirrorUnlessWaiting()
+    {
+        if (!positionWaits && _sceneNode is not null) _sceneNode.position = _position;
     }
 
     public float Scale

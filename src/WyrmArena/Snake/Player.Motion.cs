@@ -129,8 +129,19 @@ public partial class Player
             w = older;
         grid.AddBodyPart(playerID, head.Scale, new Vector2(hp.X, hp.Y));
 
-        if (w is null) PileUp(parts, hp);
-        else w = PlaceBody(parts, w, hp);
+        bool allWait;
+        if (w is WormPart from)
+        {
+            allWait = PlaceBody(parts, ref from, hp);
+            w = from;
+        }
+        else
+        {
+            allWait = PileUp(parts, hp);
+        }
+        // A node that cannot let its position wait (none of the field's own) takes it now.
+        if (!allWait)
+            for (int i = 1; i < parts.Length; i++) parts[i].MirrorUnlessWaiting();
 
         currentPath.DeletePart(w);
         var tail = parts[^1].Position;
@@ -139,25 +150,31 @@ public partial class Player
 
     /// <summary>
     /// Body segments 1 … n − 1 along the trail from <paramref name="w"/>, each 0.33 × its scale
-    /// behind the one before; returns the first point the tail has not passed.
+    /// behind the one before; <paramref name="w"/> ends on the first point the tail has not
+    /// passed. False when some segment's node cannot let its position wait.
     /// </summary>
-    static WormPart PlaceBody(Span<GameObj> parts, WormPart w, Vector3 prev)
+    static bool PlaceBody(Span<GameObj> parts, ref WormPart w, Vector3 prev)
     {
-        bool ranOut = false;
+        // A local walker: stepping a ref parameter would cost a write barrier per trail point.
+        var at = w;
+        bool ranOut = false, allWait = true;
         for (int i = 1; i < parts.Length; i++)
         {
             var seg = parts[i];
             // Once the trail has run out, the rest pile on the last segment that found trail.
-            if (!ranOut) prev = PlaceAlongTrail(ref w, prev, 0.33f * seg.Scale, ref ranOut);
-            seg.SetPositionDeferred(prev);
+            if (!ranOut) prev = PlaceAlongTrail(ref at, prev, 0.33f * seg.Scale, ref ranOut);
+            allWait &= seg.SetPositionDeferred(prev);
         }
-        return w;
+        w = at;
+        return allWait;
     }
 
     /// <summary>With no trail at all, every body segment lies on the head.</summary>
-    static void PileUp(Span<GameObj> parts, Vector3 at)
+    static bool PileUp(Span<GameObj> parts, Vector3 at)
     {
-        for (int i = 1; i < parts.Length; i++) parts[i].SetPositionDeferred(at);
+        bool allWait = true;
+        for (int i = 1; i < parts.Length; i++) allWait &= parts[i].SetPositionDeferred(at);
+        return allWait;
     }
 
     /// <summary>One body segment's place, g behind <paramref name="prev"/> along the trail from <paramref name="w"/>.</summary>

@@ -18,11 +18,17 @@ public class GameObjTests
         return (scene, part, node);
     }
 
+    /// <summary>A deferred write as the body layout makes it: a node that cannot wait is given the position at once.</summary>
+    static void Place(BodyPart part, Vector3 position)
+    {
+        if (!part.SetPositionDeferred(position)) part.MirrorUnlessWaiting();
+    }
+
     [Fact]
     public void ANodeShowsADeferredPositionWhenRead()
     {
         var (_, part, node) = OneSegment();
-        part.SetPositionDeferred(P);
+        Place(part, P);
         Assert.Equal(P, node.position);
         Assert.Equal(P, node.localPosition);
     }
@@ -31,11 +37,11 @@ public class GameObjTests
     public void TheNodesOwnLaterWriteWinsUntilTheRecordMovesAgain()
     {
         var (_, part, node) = OneSegment();
-        part.SetPositionDeferred(P);
+        Place(part, P);
         node.position = Field.ParkingPoint;
         Assert.Equal(Field.ParkingPoint, node.position);
         Assert.Equal(P, part.Position);
-        part.SetPositionDeferred(Q);
+        Place(part, Q);
         Assert.Equal(Q, node.position);
     }
 
@@ -46,7 +52,7 @@ public class GameObjTests
         var parent = scene.CreateNode("parent");
         parent.position = new Vector3(1, 1, 0);
         node.SetParent(parent);
-        part.SetPositionDeferred(P);
+        Place(part, P);
         // The position was given under the parent where it stood then: the node moves with it.
         parent.position = new Vector3(11, 1, 0);
         Assert.Equal(P + new Vector3(10, 0, 0), node.position);
@@ -56,10 +62,10 @@ public class GameObjTests
     public void ARecordWhoseNodeAnotherTookStillMovesItAsBefore()
     {
         var (_, first, node) = OneSegment();
-        first.SetPositionDeferred(P);
+        Place(first, P);
         var second = new BodyPart { sceneNode = node };
         Assert.Equal(P, node.position);
-        first.SetPositionDeferred(Q);
+        Place(first, Q);
         Assert.Equal(Q, node.position);
         second.Position = P;
         Assert.Equal(P, node.position);
