@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using WyrmArena.Platform;
 using WyrmArena.Snake;
 
 namespace WyrmArena.Match;
@@ -44,8 +45,18 @@ sealed class CoverRaster
     /// is that of 10 + 80 × (draw's top 24 bits) / 2^24, within a hundred-thousandth of a unit of
     /// the candidate's own, which the cover radius's margin absorbs.
     /// </summary>
-    public bool CoversSpawnDraws(uint drawX, uint drawY) =>
+    public bool CoversSpawnDraws(uint drawX, uint drawY) => Covered(covering, drawX, drawY);
+
+    static bool Covered(short[] covering, uint drawX, uint drawY) =>
         covering[(SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY)] > 0;
+
+    /// <summary>The raster as a filter of candidates' draws: those in covered cells are turned down.</summary>
+    public DrawFilter drawFilter => new(covering);
+
+    public readonly struct DrawFilter(short[] covering) : IPairFilter
+    {
+        public bool Rejects(uint a, uint b) => Covered(covering, a, b);
+    }
 
     const int SpawnSpan = (int)(Field.SpawnMax - Field.SpawnMin);
 
