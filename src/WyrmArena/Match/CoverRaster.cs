@@ -40,22 +40,17 @@ sealed class CoverRaster
         x >= SpawnFrom && y >= SpawnFrom && x < SpawnTo + 1 && y < SpawnTo + 1 && covering[(int)x * Stride + (int)y] > 0;
 
     /// <summary>
-    /// Whether the spawn candidate that draws <paramref name="drawX"/> and <paramref name="drawY"/>
-    /// stand for lies in a covered cell, told from the draws with whole numbers alone: the cell
-    /// is that of 10 + 80 × (draw's top 24 bits) / 2^24, within a hundred-thousandth of a unit of
-    /// the candidate's own, which the cover radius's margin absorbs.
+    /// The raster as a filter of spawn candidates' draws: a candidate is turned down when it lies
+    /// in a covered cell, told from its two draws with whole numbers alone. The cell is that of
+    /// 10 + 80 × (draw's top 24 bits) / 2^24, within a hundred-thousandth of a unit of the
+    /// candidate's own, which the cover radius's margin absorbs.
     /// </summary>
-    public bool CoversSpawnDraws(uint drawX, uint drawY) => Covered(covering, drawX, drawY);
-
-    static bool Covered(short[] covering, uint drawX, uint drawY) =>
-        covering[(SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY)] > 0;
-
-    /// <summary>The raster as a filter of candidates' draws: those in covered cells are turned down.</summary>
     public DrawFilter drawFilter => new(covering);
 
     public readonly struct DrawFilter(short[] covering) : IPairFilter
     {
-        public bool Rejects(uint a, uint b) => Covered(covering, a, b);
+        public bool Rejects(uint drawX, uint drawY) =>
+            covering[(SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY)] > 0;
     }
 
     const int SpawnSpan = (int)(Field.SpawnMax - Field.SpawnMin);

@@ -98,7 +98,7 @@ public class CoverRasterTests
         {
             foreach (uint drawY in draws.Take(200))
             {
-                if (!raster.CoversSpawnDraws(drawX, drawY)) continue;
+                if (!raster.drawFilter.Rejects(drawX, drawY)) continue;
                 covered++;
                 float x = GameRandom.InRange(drawX, 10f, 90f), y = GameRandom.InRange(drawY, 10f, 90f);
                 Assert.True(Enumerable.Range(0, xs.Length).Any(k => Within(xs[k], ys[k], x, y)), $"({x}, {y})");
