@@ -157,16 +157,19 @@ public sealed partial class CollisionSystemManager
     public void AddBodyPart(int playerID, float size, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
-        map[index].AddBody(Rent().SetBody(playerID, size, position));
-        footprints.Wrote(playerID, index);
+        var cell = map[index];
+        // A cell holding an entry of the snake is in its footprint already: a head stays in a cell for several frames.
+        bool known = cell.bodies.EndsWith(playerID);
+        cell.AddBody(Rent().SetBody(playerID, size, position));
+        if (!known) footprints.Wrote(playerID, index);
     }
 
     /// <summary>Removes every entry of that snake from the cell of <paramref name="position"/>, keeping the others' order.</summary>
     public void RemoveBodyPart(int playerID, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
-        RemoveEntriesOf(playerID, index);
-        footprints.Cleared(playerID, index);
+        // A cell with none of the snake's entries is not in its footprint: the tail lingers in a cell too.
+        if (RemoveEntriesOf(playerID, index) > 0) footprints.Cleared(playerID, index);
     }
 
     /// <summary>
@@ -186,7 +189,7 @@ public sealed partial class CollisionSystemManager
         footprints.ForgetAll();
     }
 
-    void RemoveEntriesOf(int playerID, int index) => map[index].RemoveBodiesOf(playerID, release);
+    int RemoveEntriesOf(int playerID, int index) => map[index].RemoveBodiesOf(playerID, release);
 
     /// <summary>The columns and rows of the cells within <paramref name="range"/> of the point's cell, inside the field.</summary>
     public (int x0, int x1, int y0, int y1) NearSquare(Vector3 position, int range)

@@ -75,8 +75,11 @@ public sealed class EntryList : IReadOnlyList<ColInfo>
         items[count] = null!;
     }
 
-    /// <summary>Takes out the body entries of snake <paramref name="playerID"/>, handing each to <paramref name="release"/>; the others keep their order.</summary>
-    public void RemoveBodiesOf(int playerID, Action<ColInfo> release)
+    /// <summary>Whether the last entry is a body entry of snake <paramref name="playerID"/>.</summary>
+    public bool EndsWith(int playerID) => count > 0 && spots[count - 1].playerID == playerID;
+
+    /// <summary>Takes out the body entries of snake <paramref name="playerID"/>, handing each to <paramref name="release"/>; the others keep their order. Returns how many left.</summary>
+    public int RemoveBodiesOf(int playerID, Action<ColInfo> release)
     {
         int kept = 0;
         for (int i = 0; i < count; i++)
@@ -93,8 +96,10 @@ public sealed class EntryList : IReadOnlyList<ColInfo>
             }
             kept++;
         }
-        Array.Clear(items, kept, count - kept);
+        int removed = count - kept;
+        Array.Clear(items, kept, removed);
         count = kept;
+        return removed;
     }
 
     public void Clear()

@@ -60,12 +60,14 @@ public sealed class GridCell : IEnumerable<ColInfo>
         lastPlayerIDs[index] = entry.playerID;
     }
 
-    /// <summary>Takes out the body entries of snake <paramref name="playerID"/>, handing each to <paramref name="release"/>; the others keep their order.</summary>
-    public void RemoveBodiesOf(int playerID, Action<ColInfo> release)
+    /// <summary>Takes out the body entries of snake <paramref name="playerID"/>, handing each to <paramref name="release"/>; the others keep their order. Returns how many left.</summary>
+    public int RemoveBodiesOf(int playerID, Action<ColInfo> release)
     {
-        bodies.RemoveBodiesOf(playerID, release);
+        int removed = bodies.RemoveBodiesOf(playerID, release);
+        if (removed == 0) return 0;
         if (bodies.Count == 0) bodies = spares.Emptied(bodies);
         lastPlayerIDs[index] = FindLastPlayerID();
+        return removed;
     }
 
     /// <summary>Takes every entry out, handing each to <paramref name="release"/>.</summary>

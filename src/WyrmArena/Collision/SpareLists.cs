@@ -1,10 +1,11 @@
 namespace WyrmArena.Collision;
 
 /// <summary>
-/// Spare entry lists for the grid's cells, made at scene start by capacity (32, 64, 128 …).
+/// Spare body lists for the grid's cells, made at scene start by capacity (32, 64, 128 …).
 /// A cell whose list is full trades it for a spare twice its size, entries copied in order, and
-/// a large list that has emptied goes back for a small one; so crowded cells (the piles a big
-/// snake's death leaves) take their room from here instead of growing a list in the frame.
+/// a large list that has emptied goes back for a small one; so crowded cells (a head that lingers
+/// in a cell writes an entry each frame) take their room from here instead of growing a list in
+/// the frame.
 /// </summary>
 public sealed class SpareLists
 {

@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using WyrmArena.Platform;
 using WyrmArena.Snake;
 
 namespace WyrmArena.Match;
 
 /// <summary>
-/// For each unit cell of the field, how many heads' discs wholly cover it (with a margin that no
-/// rounding can cross), and how many cells of the spawn band no disc covers. A spawn candidate in
-/// a covered cell is surely too close to a head.
+/// For each unit cell of the spawn band (10 to 90 both ways, where every spawn candidate falls),
+/// how many heads' discs wholly cover it (with a margin that no rounding can cross), and how many
+/// of its cells no disc covers. A spawn candidate in a covered cell is surely too close to a head.
+/// Cells outside the band are never counted.
 /// </summary>
 sealed class CoverRaster
 {
@@ -33,9 +35,9 @@ sealed class CoverRaster
     /// <summary>True when every cell of the spawn band is covered: no candidate can succeed.</summary>
     public bool coversSpawnArea => uncoveredSpawnCells == 0;
 
-    /// <summary>Whether (x, y) lies in a cell that some disc wholly covers.</summary>
+    /// <summary>Whether (x, y) lies in a cell of the band that some disc wholly covers.</summary>
     public bool Covers(float x, float y) =>
-        x >= 0 && y >= 0 && x < Field.Cells && y < Field.Cells && covering[(int)x * Stride + (int)y] > 0;
+        x >= SpawnFrom && y >= SpawnFrom && x < SpawnTo + 1 && y < SpawnTo + 1 && covering[(int)x * Stride + (int)y] > 0;
 
     /// <summary>
     /// Whether the spawn candidate that draws <paramref name="drawX"/> and <paramref name="drawY"/>
@@ -43,8 +45,18 @@ sealed class CoverRaster
     /// is that of 10 + 80 × (draw's top 24 bits) / 2^24, within a hundred-thousandth of a unit of
     /// the candidate's own, which the cover radius's margin absorbs.
     /// </summary>
-    public bool CoversSpawnDraws(uint drawX, uint drawY) =>
+    public bool CoversSpawnDraws(uint drawX, uint drawY) => Covered(covering, drawX, drawY);
+
+    static bool Covered(short[] covering, uint drawX, uint drawY) =>
         covering[(SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY)] > 0;
+
+    /// <summary>The raster as a filter of candidates' draws: those in covered cells are turned down.</summary>
+    public DrawFilter drawFilter => new(covering);
+
+    public readonly struct DrawFilter(short[] covering) : IPairFilter
+    {
+        public bool Rejects(uint a, uint b) => Covered(covering, a, b);
+    }
 
     const int SpawnSpan = (int)(Field.SpawnMax - Field.SpawnMin);
 
@@ -72,7 +84,7 @@ sealed class CoverRaster
         for (int v = 0; v < Stride; v += Vector<short>.Count)
         {
             var sum = Vector<short>.Zero;
-            for (int i = 0; i < Field.Cells; i++)
+            for (int i = SpawnFrom; i <= SpawnTo; i++)
             {
                 sum += new Vector<short>(marks, i * Stride + v);
                 sum.CopyTo(covering, i * Stride + v);
@@ -102,14 +114,14 @@ sealed class CoverRaster
         }
     }
 
-    /// <summary>The rows of cells a disc round height <paramref name="hy"/> can cover.</summary>
+    /// <summary>The rows of the band a disc round height <paramref name="hy"/> can cover.</summary>
     static void Rows(float hy, out int j0, out int j1)
     {
-        j0 = Math.Max(0, (int)MathF.Floor(hy - CoverRadius));
-        j1 = Math.Min(Field.LastCell, (int)MathF.Floor(hy + CoverRadius));
+        j0 = Math.Max(SpawnFrom, (int)MathF.Floor(hy - CoverRadius));
+        j1 = Math.Min(SpawnTo, (int)MathF.Floor(hy + CoverRadius));
     }
 
-    /// <summary>The cells i0..i1 of row <paramref name="j"/> whose every point lies within the cover radius of (hx, hy); false when none.</summary>
+    /// <summary>The band's cells i0..i1 of row <paramref name="j"/> whose every point lies within the cover radius of (hx, hy); false when none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Span(float hx, float hy, int j, out int i0, out int i1)
     {
@@ -120,8 +132,8 @@ sealed class CoverRaster
         float dy = below > above ? below : above;
         if (dy >= CoverRadius) return false;
         float half = MathF.Sqrt(CoverRadius * CoverRadius - dy * dy);
-        i0 = Math.Max(0, (int)MathF.Ceiling(hx - half));
-        i1 = Math.Min(Field.LastCell, (int)MathF.Floor(hx + half) - 1);
+        i0 = Math.Max(SpawnFrom, (int)MathF.Ceiling(hx - half));
+        i1 = Math.Min(SpawnTo, (int)MathF.Floor(hx + half) - 1);
         return i0 <= i1;
     }
 }

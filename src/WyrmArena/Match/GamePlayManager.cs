@@ -282,10 +282,6 @@ public sealed class GamePlayManager
     /// <summary>The spawn search's attempts before its last resort.</summary>
     const int SpawnAttempts = 2500;
 
-    /// <summary>Candidates are read ahead from the random source in batches that grow to this many.</summary>
-    const int MaxCandidateBatch = 256;
-    readonly uint[] candidateDraws = new uint[2 * MaxCandidateBatch];
-
     /// <summary>A spawn point in [10, 90]² at least 6 units from every head, or an untested one after 2500 tries.</summary>
     public Vector2 GetUniquePosition()
     {
@@ -298,30 +294,30 @@ public sealed class GamePlayManager
         }
         else
         {
-            // Each attempt draws x, then y. The draws are read ahead a batch at a time (few at first, as
-            // an open field takes the first candidate), and only those the attempts made are used up.
-            for (int attempt = 0, batch = 8; attempt < SpawnAttempts; attempt += batch, batch = Math.Min(2 * batch, MaxCandidateBatch))
+            // Each attempt draws x, then y. Most candidates of a crowded field fall where a head's disc
+            // covers the whole cell: those are turned down from their draws, without making floats.
+            var filter = bins?.surelyNear ?? default;
+            for (int attempt = 0; attempt < SpawnAttempts;)
             {
-                batch = Math.Min(batch, SpawnAttempts - attempt);
-                var drawn = candidateDraws.AsSpan(0, 2 * batch);
-                random.PeekUInts(drawn);
-                for (int k = 0; k < batch; k++)
-                {
-                    uint drawX = drawn[2 * k], drawY = drawn[2 * k + 1];
-                    // Most candidates of a crowded field fall where a head's disc covers the whole cell.
-                    if (bins is not null && bins.SurelyNear(drawX, drawY)) continue;
-                    float x = GameRandom.InRange(drawX, Field.SpawnMin, Field.SpawnMax);
-                    float y = GameRandom.InRange(drawY, Field.SpawnMin, Field.SpawnMax);
-                    bool rejected = bins?.AnyNear(x, y) ?? AnyHeadNear(x, y);
-                    if (rejected) continue;
-                    random.Skip(2 * (k + 1));
-                    return new Vector2(x, y);
-                }
-                random.Skip(2 * batch);
+                bool passed = bins is null
+                    ? random.DrawPairsUntilPassed(1, new NoFilter(), out int pairs, out uint drawX, out uint drawY)
+                    : random.DrawPairsUntilPassed(SpawnAttempts - attempt, filter, out pairs, out drawX, out drawY);
+                attempt += pairs;
+                if (!passed) break;
+                float x = GameRandom.InRange(drawX, Field.SpawnMin, Field.SpawnMax);
+                float y = GameRandom.InRange(drawY, Field.SpawnMin, Field.SpawnMax);
+                bool rejected = bins?.AnyNear(x, y) ?? AnyHeadNear(x, y);
+                if (!rejected) return new Vector2(x, y);
             }
         }
         // The last resort draws whole units.
         return new Vector2(random.Range((int)Field.SpawnMin, (int)Field.SpawnMax), random.Range((int)Field.SpawnMin, (int)Field.SpawnMax));
+    }
+
+    /// <summary>Lets every candidate through, to be tested against every head.</summary>
+    readonly struct NoFilter : IPairFilter
+    {
+        public bool Rejects(uint a, uint b) => false;
     }
 
     bool AnyHeadNear(float x, float y)

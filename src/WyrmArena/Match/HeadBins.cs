@@ -166,8 +166,8 @@ sealed class HeadBins
         Array.Resize(ref countedSlot, n);
     }
 
-    /// <summary>True when the candidate of these two draws surely lies closer to some head than the spawn distance.</summary>
-    public bool SurelyNear(uint drawX, uint drawY) => raster.CoversSpawnDraws(drawX, drawY);
+    /// <summary>Turns down the candidates whose two draws put them surely closer to some head than the spawn distance.</summary>
+    public CoverRaster.DrawFilter surelyNear => raster.drawFilter;
 
     /// <summary>Whether some head lies closer to (x, y) than the spawn distance.</summary>
     public bool AnyNear(float x, float y)

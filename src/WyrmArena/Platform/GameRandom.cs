@@ -53,17 +53,28 @@ public sealed class GameRandom
     }
 
     /// <summary>
-    /// The next <c>into.Length</c> draws, without moving on: a search that tests many draws reads
-    /// them from here, with the state kept in registers, and then skips the draws it used.
+    /// Draws pairs of numbers, up to <paramref name="maxPairs"/>, until <paramref name="filter"/>
+    /// lets one through; the source moves on by exactly the draws made. A search that turns most
+    /// of its candidates down at once runs here with the state held in registers. True, with the
+    /// pair in <paramref name="a"/> and <paramref name="b"/>, when a pair got through.
     /// </summary>
-    public void PeekUInts(Span<uint> into)
+    public bool DrawPairsUntilPassed<TFilter>(int maxPairs, in TFilter filter, out int pairs, out uint a, out uint b)
+        where TFilter : struct, IPairFilter
     {
         uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
-        for (int i = 0; i < into.Length; i++)
+        bool passed = false;
+        a = b = 0;
+        for (pairs = 0; pairs < maxPairs && !passed;)
         {
-            into[i] = Output(t1);
+            a = Output(t1);
             Step(ref t0, ref t1, ref t2, ref t3);
+            b = Output(t1);
+            Step(ref t0, ref t1, ref t2, ref t3);
+            pairs++;
+            passed = !filter.Rejects(a, b);
         }
+        s0 = t0; s1 = t1; s2 = t2; s3 = t3;
+        return passed;
     }
 
     /// <summary>Below this many draws a skip steps one draw at a time; from it on it jumps.</summary>
@@ -112,4 +123,10 @@ public sealed class GameRandom
             if (x * x + y * y <= 1f) return new Vector2(x, y);
         }
     }
+}
+
+/// <summary>Turns pairs of draws down for <see cref="GameRandom.DrawPairsUntilPassed"/>.</summary>
+public interface IPairFilter
+{
+    bool Rejects(uint a, uint b);
 }

@@ -23,7 +23,7 @@ public class CoverRasterTests
                 Assert.True(wholly, $"cell ({i}, {j})");
             }
         }
-        Assert.InRange(covered, 5_000, 9_999);
+        Assert.InRange(covered, 3_000, 6_560);
     }
 
     [Fact]

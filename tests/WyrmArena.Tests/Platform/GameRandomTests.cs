@@ -89,15 +89,35 @@ public class GameRandomTests
         }
     }
 
-    [Fact]
-    public void PeekedDrawsAreTheNextOnesAndLeaveTheSourceWhereItWas()
+    /// <summary>Turns down pairs whose first draw is not the larger.</summary>
+    readonly struct FirstLarger : IPairFilter
     {
-        var peeking = new GameRandom(17);
-        var drawing = new GameRandom(17);
-        var peeked = new uint[300];
-        peeking.PeekUInts(peeked);
-        peeking.PeekUInts(peeked.AsSpan(0, 5));
-        foreach (uint draw in peeked) Assert.Equal(drawing.Range(10f, 90f), GameRandom.InRange(draw, 10f, 90f));
-        Assert.Equal(new GameRandom(17).NextUInt(), peeking.NextUInt());
+        public bool Rejects(uint a, uint b) => a <= b;
+    }
+
+    [Theory]
+    [InlineData(17, 1)]
+    [InlineData(17, 3)]
+    [InlineData(4, 2_500)]
+    public void PairsDrawnUntilOnePassesAreTheDrawsInTurnAndUseUpJustThem(int seed, int maxPairs)
+    {
+        var filtered = new GameRandom(seed);
+        var drawing = new GameRandom(seed);
+        for (int round = 0; round < 50; round++)
+        {
+            bool passed = filtered.DrawPairsUntilPassed(maxPairs, new FirstLarger(), out int pairs, out uint a, out uint b);
+            uint expectedA = 0, expectedB = 0;
+            int expectedPairs = 0;
+            bool expectedPassed = false;
+            while (expectedPairs < maxPairs && !expectedPassed)
+            {
+                expectedA = drawing.NextUInt();
+                expectedB = drawing.NextUInt();
+                expectedPairs++;
+                expectedPassed = expectedA > expectedB;
+            }
+            Assert.Equal((expectedPassed, expectedPairs, expectedA, expectedB), (passed, pairs, a, b));
+        }
+        Assert.Equal(drawing.NextUInt(), filtered.NextUInt());
     }
 }
