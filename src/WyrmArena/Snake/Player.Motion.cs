@@ -181,11 +181,12 @@ public partial class Player
     static Vector3 PlaceAlongTrail(ref WormPart w, Vector3 prev, float g, ref bool ranOut)
     {
         var e = w.position - prev;
-        if (e.LengthSquared() >= g * g) return prev + Unit(e) * g;
+        float e2 = SquaredLength(e);
+        if (e2 >= g * g) return prev + Unit(e, e2) * g;
         while (true)
         {
             var placed = w.position;
-            g -= e.Length();
+            g -= MathF.Sqrt(e2);
             if (w.nextPart is not WormPart older)
             {
                 ranOut = true;
@@ -193,8 +194,23 @@ public partial class Player
             }
             e = older.position - w.position;
             w = older;
-            if (e.LengthSquared() < g * g) continue;
-            return placed + Unit(e) * g;
+            e2 = SquaredLength(e);
+            if (e2 < g * g) continue;
+            return placed + Unit(e, e2) * g;
         }
+    }
+
+    /// <summary>
+    /// The squared length as three products summed in the order the packed dot product sums
+    /// them, so the value is the same to the bit; on the layout's chain of dependent steps the
+    /// packed instruction is the slower one.
+    /// </summary>
+    static float SquaredLength(Vector3 v) => v.X * v.X + v.Y * v.Y + v.Z * v.Z;
+
+    /// <summary><see cref="Unit(Vector3)"/> of a vector whose squared length is known.</summary>
+    static Vector3 Unit(Vector3 v, float squaredLength)
+    {
+        float m = MathF.Sqrt(squaredLength);
+        return m > 0.00001f ? v / m : Vector3.Zero;
     }
 }
