@@ -15,12 +15,12 @@ public sealed partial class CollisionSystemManager
     public const int FoodPelletCount = 300;
 
     /// <summary>
-    /// Entry records made at start: the 300 pellets, every dead-body pellet object there is, and
-    /// the living snakes' footprints of a busy arena. Entries that leave a cell come back to the
-    /// free stack.
+    /// Food entry records (and food slots) made at start: the 300 pellets and every dead-body
+    /// pellet object there is. Records that leave a cell come back to the free stack; body
+    /// entries need none, the cells hold them themselves.
     /// </summary>
     static int PrefilledEntries =>
-        FoodPelletCount + Pool_Manager.EjectedMassPoolSize + Pool_Manager.EjectedMassReserve + 200 * GamePlayManager.enemyCount;
+        FoodPelletCount + Pool_Manager.EjectedMassPoolSize + Pool_Manager.EjectedMassReserve;
 
     public static CollisionSystemManager instance { get; private set; } = null!;
 
@@ -160,7 +160,7 @@ public sealed partial class CollisionSystemManager
         var cell = map[index];
         // A cell holding an entry of the snake is in its footprint already: a head stays in a cell for several frames.
         bool known = cell.bodies.EndsWith(playerID);
-        cell.AddBody(Rent().SetBody(playerID, size, position));
+        cell.AddBody(new BodyEntry(playerID, size, position, nextOrder++));
         if (!known) footprints.Wrote(playerID, index);
     }
 
@@ -189,7 +189,7 @@ public sealed partial class CollisionSystemManager
         footprints.ForgetAll();
     }
 
-    int RemoveEntriesOf(int playerID, int index) => map[index].RemoveBodiesOf(playerID, release);
+    int RemoveEntriesOf(int playerID, int index) => map[index].RemoveBodiesOf(playerID);
 
     /// <summary>The columns and rows of the cells within <paramref name="range"/> of the point's cell, inside the field.</summary>
     public (int x0, int x1, int y0, int y1) NearSquare(Vector3 position, int range)

@@ -53,24 +53,24 @@ public sealed class GridCell : IEnumerable<ColInfo>
         lastPlayerIDs[index] = FindLastPlayerID();
     }
 
-    public void AddBody(ColInfo entry)
+    public void AddBody(in BodyEntry entry)
     {
         if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
         bodies.Add(entry);
         lastPlayerIDs[index] = entry.playerID;
     }
 
-    /// <summary>Takes out the body entries of snake <paramref name="playerID"/>, handing each to <paramref name="release"/>; the others keep their order. Returns how many left.</summary>
-    public int RemoveBodiesOf(int playerID, Action<ColInfo> release)
+    /// <summary>Takes out the body entries of snake <paramref name="playerID"/>; the others keep their order. Returns how many left.</summary>
+    public int RemoveBodiesOf(int playerID)
     {
-        int removed = bodies.RemoveBodiesOf(playerID, release);
+        int removed = bodies.RemoveBodiesOf(playerID);
         if (removed == 0) return 0;
         if (bodies.Count == 0) bodies = spares.Emptied(bodies);
         lastPlayerIDs[index] = FindLastPlayerID();
         return removed;
     }
 
-    /// <summary>Takes every entry out, handing each to <paramref name="release"/>.</summary>
+    /// <summary>Takes every entry out, handing each food record to <paramref name="release"/>.</summary>
     public void Clear(Action<ColInfo> release)
     {
         while (chains.First(index) is int slot and not FoodChains.None)
@@ -78,7 +78,6 @@ public sealed class GridCell : IEnumerable<ColInfo>
             release(chains.Record(slot));
             chains.Remove(index, slot, FoodChains.None);
         }
-        foreach (var e in bodies) release(e);
         bodies.Clear();
         lastPlayerIDs[index] = -1;
     }
@@ -94,7 +93,7 @@ public sealed class GridCell : IEnumerable<ColInfo>
     int FindLastPlayerID()
     {
         if (bodies.Count == 0) return -1;
-        var body = bodies[^1];
+        ref readonly var body = ref bodies.Last;
         int lastFood = chains.Last(index);
         return lastFood == FoodChains.None || body.order > chains.Record(lastFood).order ? body.playerID : -1;
     }
@@ -103,11 +102,12 @@ public sealed class GridCell : IEnumerable<ColInfo>
     public IEnumerator<ColInfo> GetEnumerator()
     {
         var foods = food.ToList();
+        var bodyRecords = bodies.ToList();
         int f = 0, b = 0;
-        while (f < foods.Count || b < bodies.Count)
+        while (f < foods.Count || b < bodyRecords.Count)
         {
-            bool takeFood = b == bodies.Count || (f < foods.Count && foods[f].order < bodies[b].order);
-            yield return takeFood ? foods[f++] : bodies[b++];
+            bool takeFood = b == bodyRecords.Count || (f < foods.Count && foods[f].order < bodyRecords[b].order);
+            yield return takeFood ? foods[f++] : bodyRecords[b++];
         }
     }
 
