@@ -199,18 +199,14 @@ public sealed partial class CollisionSystemManager
             Math.Clamp(cy - range, 0, Field.LastCell), Math.Clamp(cy + range, 0, Field.LastCell));
     }
 
+    /// <summary>The cells within <paramref name="range"/> of the point's cell that hold food, in the order of <see cref="GetNearObjects"/>.</summary>
+    public FoodCells NearFoodCells(Vector3 position, int range) => new(foods, NearSquare(position, range), resolution);
+
     /// <summary>Appends every food entry of the square of cells within <paramref name="range"/> of the point, column by column.</summary>
     public void GetNearObjects(Vector3 position, List<ColInfo> bullets, int range)
     {
-        var (x0, x1, y0, y1) = NearSquare(position, range);
-        for (int i = x0; i <= x1; i++)
-        {
-            for (int j = y0; j <= y1; j++)
-            {
-                for (int slot = foods.First(i + resolution * j); slot != FoodChains.None; slot = foods[slot].next)
-                    bullets.Add(foods.Record(slot));
-            }
-        }
+        for (var cells = NearFoodCells(position, range); cells.MoveNext();)
+            for (int slot = cells.First; slot != FoodChains.None; slot = foods[slot].next) bullets.Add(foods.Record(slot));
     }
 
     /// <summary>True outside the grid, or when the cell's last entry is a body entry of snake <paramref name="id"/>.</summary>

@@ -95,31 +95,24 @@ public sealed partial class EnemyControl
         var grid = CollisionSystemManager.instance;
         var foods = grid.foods;
         var cone = new AheadCone(hp, heading);
-        var (x0, x1, y0, y1) = grid.NearSquare(hp, 5);
-        for (int column = x0; column <= x1; column++)
+        for (var cells = grid.NearFoodCells(hp, 5); cells.MoveNext();)
         {
-            float dx = MathF.Max(0f, MathF.Max(column - hp.X, hp.X - (column + 1)));
-            for (int row = y0; row <= y1; row++)
+            float dx = CellGap(cells.Column, hp.X), dy = CellGap(cells.Row, hp.Y);
+            if (dx * dx + dy * dy > bestDistance * bestDistance * 1.001f || cone.SurelyBehind(cells.Column, cells.Row)) continue;
+            for (int slot = cells.First; slot != FoodChains.None; slot = foods[slot].next)
             {
-                int first = foods.First(column + grid.resolution * row);
-                if (first == FoodChains.None) continue;
-                float dy = MathF.Max(0f, MathF.Max(row - hp.Y, hp.Y - (row + 1)));
-                if (dx * dx + dy * dy > bestDistance * bestDistance * 1.001f || cone.SurelyBehind(column, row)) continue;
-                for (int slot = first; slot != FoodChains.None; slot = foods[slot].next)
+                ref readonly var e = ref foods[slot];
+                if (e.type != EatableType.deadEatable) continue;
+                var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
+                float distance = offset.Length();
+                if (distance >= bestDistance) continue;
+                float angle = Angle(offset, heading);
+                if (angle < bestAngle)
                 {
-                    ref readonly var e = ref foods[slot];
-                    if (e.type != EatableType.deadEatable) continue;
-                    var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
-                    float distance = offset.Length();
-                    if (distance >= bestDistance) continue;
-                    float angle = Angle(offset, heading);
-                    if (angle < bestAngle)
-                    {
-                        candidate = e.position;
-                        bestAngle = angle;
-                        bestDistance = distance;
-                        found = true;
-                    }
+                    candidate = e.position;
+                    bestAngle = angle;
+                    bestDistance = distance;
+                    found = true;
                 }
             }
         }

@@ -127,6 +127,9 @@ public sealed partial class EnemyControl : Player
         return Math.Clamp(Vector2.Dot(from, to) / denominator, -1f, 1f);
     }
 
+    /// <summary>How far <paramref name="at"/> lies outside the unit span of cell <paramref name="cell"/> on one axis (0 inside it).</summary>
+    static float CellGap(int cell, float at) => MathF.Max(0f, MathF.Max(cell - at, at - (cell + 1)));
+
     /// <summary>The eating decision: steer to remains ahead, else a pellet ahead, else the nearest pellet.</summary>
     public void MakeEatingDecision()
     {
@@ -149,48 +152,41 @@ public sealed partial class EnemyControl : Player
         // walked in the order of the near-objects search (column by column), pellets in order.
         float remainsSquared = float.MaxValue, aheadSquared = float.MaxValue, nearestSquared = float.MaxValue;
         var cone = new AheadCone(hp, heading);
-        var (x0, x1, y0, y1) = grid.NearSquare(hp, 15);
-        for (int column = x0; column <= x1; column++)
+        for (var cells = grid.NearFoodCells(hp, 15); cells.MoveNext();)
         {
-            float dx = MathF.Max(0f, MathF.Max(column - hp.X, hp.X - (column + 1)));
-            for (int row = y0; row <= y1; row++)
+            float dx = CellGap(cells.Column, hp.X), dy = CellGap(cells.Row, hp.Y);
+            float nearestOfCell = dx * dx + dy * dy;
+            if (nearestOfCell > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
+            // Outside the cone only a nearer pellet counts.
+            if (nearestOfCell > nearestSquared && cone.SurelyOutside(cells.Column, cells.Row)) continue;
+            for (int slot = cells.First; slot != FoodChains.None; slot = foods[slot].next)
             {
-                int first = foods.First(column + grid.resolution * row);
-                if (first == FoodChains.None) continue;
-                float dy = MathF.Max(0f, MathF.Max(row - hp.Y, hp.Y - (row + 1)));
-                float nearestOfCell = dx * dx + dy * dy;
-                if (nearestOfCell > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
-                // Outside the cone only a nearer pellet counts.
-                if (nearestOfCell > nearestSquared && cone.SurelyOutside(column, row)) continue;
-                for (int slot = first; slot != FoodChains.None; slot = foods[slot].next)
+                ref readonly var e = ref foods[slot];
+                var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
+                float squared = offset.LengthSquared();
+                bool dead = e.type == EatableType.deadEatable;
+                bool mayBeAhead = squared <= aheadSquared, mayBeRemains = dead && squared <= remainsSquared;
+                if (!mayBeAhead && !mayBeRemains && squared > nearestSquared) continue;
+                float distance = MathF.Sqrt(squared);
+                float angle = mayBeAhead || mayBeRemains ? AngleWithin45(offset, heading) : 90f;
+                if (dead && angle < remainsAngle && distance < remainsDistance)
                 {
-                    ref readonly var e = ref foods[slot];
-                    var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
-                    float squared = offset.LengthSquared();
-                    bool dead = e.type == EatableType.deadEatable;
-                    bool mayBeAhead = squared <= aheadSquared, mayBeRemains = dead && squared <= remainsSquared;
-                    if (!mayBeAhead && !mayBeRemains && squared > nearestSquared) continue;
-                    float distance = MathF.Sqrt(squared);
-                    float angle = mayBeAhead || mayBeRemains ? AngleWithin45(offset, heading) : 90f;
-                    if (dead && angle < remainsAngle && distance < remainsDistance)
-                    {
-                        remains = e.position;
-                        remainsAngle = angle;
-                        remainsDistance = distance;
-                        remainsSquared = squared;
-                    }
-                    if (angle < 45f && distance < aheadDistance)
-                    {
-                        ahead = e.position;
-                        aheadDistance = distance;
-                        aheadSquared = squared;
-                    }
-                    if (distance < nearestDistance)
-                    {
-                        nearest = e.position;
-                        nearestDistance = distance;
-                        nearestSquared = squared;
-                    }
+                    remains = e.position;
+                    remainsAngle = angle;
+                    remainsDistance = distance;
+                    remainsSquared = squared;
+                }
+                if (angle < 45f && distance < aheadDistance)
+                {
+                    ahead = e.position;
+                    aheadDistance = distance;
+                    aheadSquared = squared;
+                }
+                if (distance < nearestDistance)
+                {
+                    nearest = e.position;
+                    nearestDistance = distance;
+                    nearestSquared = squared;
                 }
             }
         }

@@ -1,0 +1,44 @@
+namespace WyrmArena.Collision;
+
+/// <summary>
+/// The cells of a square of the grid that hold food, column by column and row by row (the order
+/// the food searches keep), each with its first food slot.
+/// </summary>
+public struct FoodCells
+{
+    readonly FoodChains foods;
+    readonly int x1, y0, y1, resolution;
+    int column, row;
+
+    internal FoodCells(FoodChains foods, (int x0, int x1, int y0, int y1) square, int resolution)
+    {
+        this.foods = foods;
+        (column, x1, y0, y1) = square;
+        this.resolution = resolution;
+        row = y0 - 1;
+    }
+
+    public int Column => column;
+
+    public int Row => row;
+
+    /// <summary>The current cell's first food slot.</summary>
+    public int First { get; private set; }
+
+    /// <summary>Moves to the next cell that holds food; false after the last.</summary>
+    public bool MoveNext()
+    {
+        while (column <= x1)
+        {
+            if (++row > y1)
+            {
+                row = y0 - 1;
+                column++;
+                continue;
+            }
+            First = foods.First(column + resolution * row);
+            if (First != FoodChains.None) return true;
+        }
+        return false;
+    }
+}
