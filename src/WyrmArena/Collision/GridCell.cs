@@ -40,12 +40,6 @@ public sealed class GridCell : IEnumerable<ColInfo>
         lastPlayerIDs[index] = -1;
     }
 
-    public void RemoveFoodAt(int position)
-    {
-        var (slot, previous) = food.SlotAt(position);
-        RemoveFood(slot, previous);
-    }
-
     /// <summary>Takes the food of <paramref name="slot"/> out; <paramref name="previous"/> is the slot before it in the cell.</summary>
     public void RemoveFood(int slot, int previous)
     {
