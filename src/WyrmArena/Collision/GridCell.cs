@@ -32,7 +32,7 @@ public sealed class GridCell : IEnumerable<ColInfo>
     public CellFood food { get; }
 
     /// <summary>The body entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
-    public EntryList bodies { get; private set; } = new(BodyCapacity);
+    public BodyList bodies { get; private set; } = new(BodyCapacity);
 
     public void AddFood(ColInfo entry)
     {

@@ -15,16 +15,16 @@ public sealed class SpareLists
     static readonly int[] madeAhead = [128, 64, 48, 32, 12, 4];
     const int MostPerClass = 256;
 
-    readonly Stack<EntryList>[] byClass;
+    readonly Stack<BodyList>[] byClass;
 
     SpareLists(bool fill)
     {
-        byClass = new Stack<EntryList>[madeAhead.Length + 1];
+        byClass = new Stack<BodyList>[madeAhead.Length + 1];
         for (int k = 0; k < byClass.Length; k++)
         {
-            byClass[k] = new Stack<EntryList>(MostPerClass);
+            byClass[k] = new Stack<BodyList>(MostPerClass);
             if (!fill || k == 0) continue;
-            for (int i = 0; i < madeAhead[k - 1]; i++) byClass[k].Push(new EntryList(SmallestCapacity << k));
+            for (int i = 0; i < madeAhead[k - 1]; i++) byClass[k].Push(new BodyList(SmallestCapacity << k));
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class SpareLists
     public static readonly SpareLists Empty = new(fill: false);
 
     /// <summary>A list with room for one more than <paramref name="full"/>, holding its entries in order; <paramref name="full"/> is kept as a spare.</summary>
-    public EntryList Grown(EntryList full)
+    public BodyList Grown(BodyList full)
     {
         int wanted = ClassOf(full.Capacity * 2);
         if (ReferenceEquals(this, Empty) || wanted < 0 || byClass[wanted].Count == 0) return full;
@@ -46,7 +46,7 @@ public sealed class SpareLists
     }
 
     /// <summary>A small spare in place of an empty large list, when there is one; else the list itself.</summary>
-    public EntryList Emptied(EntryList empty)
+    public BodyList Emptied(BodyList empty)
     {
         if (empty.Capacity <= SmallestCapacity || byClass[0].Count == 0) return empty;
         var small = byClass[0].Pop();
@@ -54,7 +54,7 @@ public sealed class SpareLists
         return small;
     }
 
-    void Keep(EntryList list)
+    void Keep(BodyList list)
     {
         int k = ClassOf(list.Capacity);
         list.Clear();

@@ -16,12 +16,12 @@ public readonly record struct BodyEntry(int playerID, float size, Vector2 positi
 /// A list is made with its capacity and keeps it (<see cref="SpareLists"/> trades full ones).
 /// Read as a list it hands out records made for the reader.
 /// </summary>
-public sealed class EntryList : IReadOnlyList<ColInfo>
+public sealed class BodyList : IReadOnlyList<ColInfo>
 {
     BodyEntry[] entries;
     int count;
 
-    public EntryList(int capacity) => entries = new BodyEntry[capacity];
+    public BodyList(int capacity) => entries = new BodyEntry[capacity];
 
     public int Count => count;
 
@@ -40,7 +40,7 @@ public sealed class EntryList : IReadOnlyList<ColInfo>
     }
 
     /// <summary>Appends the entries of <paramref name="other"/> in order.</summary>
-    public void AddRange(EntryList other)
+    public void AddRange(BodyList other)
     {
         for (int i = 0; i < other.count; i++) Add(other.entries[i]);
     }
