@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using WyrmArena.Platform;
 using WyrmArena.Snake;
 
@@ -47,15 +48,24 @@ sealed class CoverRaster
     /// </summary>
     public DrawFilter drawFilter => new(covering);
 
-    public readonly struct DrawFilter(short[] covering) : IPairFilter
+    /// <summary>The counts, indexed by <see cref="DrawFilter"/>'s cells: a candidate whose cell counts more than 0 is turned down.</summary>
+    public ReadOnlySpan<short> counts => covering;
+
+    public readonly struct DrawFilter(short[] covering) : IPairFilter, IPairCells
     {
-        public bool Rejects(uint drawX, uint drawY) =>
-            covering[(SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY)] > 0;
+        public bool Rejects(uint drawX, uint drawY) => covering[CellOf(drawX, drawY)] > 0;
+
+        public int CellOf(uint drawX, uint drawY) => (SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY);
+
+        public Vector256<int> CellsOf(Vector256<uint> drawX, Vector256<uint> drawY) =>
+            (SpawnCellsOf(drawX) * (uint)Stride + SpawnCellsOf(drawY) + Vector256.Create((uint)(SpawnFrom * Stride + SpawnFrom))).AsInt32();
     }
 
     const int SpawnSpan = (int)(Field.SpawnMax - Field.SpawnMin);
 
     static int SpawnCellOf(uint draw) => (int)((draw >> 8) * SpawnSpan >> 24);
+
+    static Vector256<uint> SpawnCellsOf(Vector256<uint> draws) => ((draws >>> 8) * (uint)SpawnSpan) >>> 24;
 
     /// <summary>
     /// Counts the discs round the given heads anew. Each disc marks where its span of every row

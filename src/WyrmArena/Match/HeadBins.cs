@@ -169,6 +169,9 @@ sealed class HeadBins
     /// <summary>Turns down the candidates whose two draws put them surely closer to some head than the spawn distance.</summary>
     public CoverRaster.DrawFilter surelyNear => raster.drawFilter;
 
+    /// <summary>The raster's counts by <see cref="surelyNear"/>'s cells: a candidate in a cell that counts more than 0 is surely near.</summary>
+    public ReadOnlySpan<short> coveredCells => raster.counts;
+
     /// <summary>Whether some head lies closer to (x, y) than the spawn distance.</summary>
     public bool AnyNear(float x, float y)
     {
