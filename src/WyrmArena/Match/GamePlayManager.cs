@@ -326,12 +326,11 @@ public sealed class GamePlayManager
             if (passed && Accepted(bins, drawX, drawY) is Vector2 point) return point;
         }
         var run = random.DrawPairs(SpawnAttempts - AttemptsAlone, filter);
-        var covered = bins.coveredCells;
-        for (int p = run.NextInFreeCell(0, covered); p >= 0; p = run.NextInFreeCell(p + 1, covered))
+        for (int i = 0; i < run.passed; i++)
         {
-            run.Pair(p, out uint drawX, out uint drawY);
+            run.Passed(i, out int place, out uint drawX, out uint drawY);
             if (Accepted(bins, drawX, drawY) is not Vector2 point) continue;
-            random.KeepPairs(p + 1);
+            random.KeepPairs(place + 1);
             return point;
         }
         return null;

@@ -80,16 +80,16 @@ public sealed class GameRandom
     PairRun? run;
 
     /// <summary>
-    /// Draws <paramref name="pairs"/> pairs at once, each with its cell of <paramref name="cellsOf"/>,
-    /// for a search that turns most of them down: the source moves on past all of them, and
-    /// <see cref="KeepPairs"/> moves it back to just after the ones used. The run is this
-    /// source's own, good until it draws again.
+    /// Draws <paramref name="pairs"/> pairs at once for a search that turns most of them down,
+    /// keeping those that <paramref name="filter"/> lets through: the source moves on past all of
+    /// them, and <see cref="KeepPairs"/> moves it back to just after the ones used. The run is
+    /// this source's own, good until it draws again.
     /// </summary>
-    public PairRun DrawPairs<TCells>(int pairs, in TCells cellsOf)
-        where TCells : struct, IPairCells
+    public PairRun DrawPairs<TFilter>(int pairs, in TFilter filter)
+        where TFilter : struct, ICellFilter
     {
         run ??= new PairRun(jumps);
-        run.Draw(pairs, cellsOf, ref s0, ref s1, ref s2, ref s3);
+        run.Draw(pairs, filter, ref s0, ref s1, ref s2, ref s3);
         return run;
     }
 

@@ -5,16 +5,17 @@ namespace WyrmArena.Tests.Platform;
 
 public class PairRunTests
 {
-    /// <summary>A pair's cell: the low six bits of its draws' exclusive or.</summary>
-    readonly struct LowBits : IPairCells
+    /// <summary>A pair's cell is the low six bits of its draws' exclusive or; one cell in sixteen lets pairs through.</summary>
+    readonly struct LowBits : ICellFilter
     {
         public int CellOf(uint a, uint b) => (int)((a ^ b) & 63);
 
         public Vector256<int> CellsOf(Vector256<uint> a, Vector256<uint> b) => ((a ^ b) & Vector256.Create(63u)).AsInt32();
-    }
 
-    /// <summary>Every cell but one in sixteen is taken.</summary>
-    static readonly short[] Taken = Enumerable.Range(0, 64).Select(c => (short)(c % 16 == 5 ? 0 : 1 + c % 3)).ToArray();
+        public bool TurnsDown(int cell) => cell % 16 != 5;
+
+        public bool Rejects(uint a, uint b) => TurnsDown(CellOf(a, b));
+    }
 
     // Pair counts: fewer than the eight blocks, not a multiple of them, the spawn search's own.
     [Theory]
@@ -24,29 +25,31 @@ public class PairRunTests
     [InlineData(100, true)]
     [InlineData(2_484, true)]
     [InlineData(2_484, false)]
-    public void ARunHoldsTheDrawsInTurnWithTheirCellsAndFindsTheFreeOnesInOrder(int pairs, bool vectors)
+    public void ARunKeepsThePairsItsFilterLetsThroughInTheOrderDrawn(int pairs, bool vectors)
     {
         uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 12345;
         uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
         var run = new PairRun(new StateJump.Powers());
         run.Draw(pairs, new LowBits(), ref s0, ref s1, ref s2, ref s3, vectors);
 
-        var free = new List<int>();
+        var expected = new List<(int, uint, uint)>();
         for (int p = 0; p < pairs; p++)
         {
             uint a = GameRandom.Output(t1);
             GameRandom.Step(ref t0, ref t1, ref t2, ref t3);
             uint b = GameRandom.Output(t1);
             GameRandom.Step(ref t0, ref t1, ref t2, ref t3);
-            run.Pair(p, out uint runA, out uint runB);
-            Assert.Equal((a, b), (runA, runB));
-            if (Taken[new LowBits().CellOf(a, b)] == 0) free.Add(p);
+            if (!new LowBits().Rejects(a, b)) expected.Add((p, a, b));
         }
         Assert.Equal((t0, t1, t2, t3), (s0, s1, s2, s3));
 
-        var found = new List<int>();
-        for (int p = run.NextInFreeCell(0, Taken); p >= 0; p = run.NextInFreeCell(p + 1, Taken)) found.Add(p);
-        Assert.Equal(free, found);
+        var kept = new List<(int, uint, uint)>();
+        for (int i = 0; i < run.passed; i++)
+        {
+            run.Passed(i, out int place, out uint a, out uint b);
+            kept.Add((place, a, b));
+        }
+        Assert.Equal(expected, kept);
     }
 
     [Theory]
