@@ -41,6 +41,9 @@ public sealed partial class CollisionSystemManager
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
     readonly Footprints footprints = new();
 
+    /// <summary>The cell each tail last emptied, so that a lingering tail does not search its cell again.</summary>
+    readonly EmptiedCells emptiedByTails = new();
+
     /// <summary>The insertion stamp of the next entry.</summary>
     long nextOrder;
 
@@ -161,6 +164,7 @@ public sealed partial class CollisionSystemManager
         // A cell holding an entry of the snake is in its footprint already: a head stays in a cell for several frames.
         bool known = cell.bodies.EndsWith(playerID);
         cell.AddBody(new BodyEntry(playerID, size, position, nextOrder++));
+        emptiedByTails.Wrote(playerID, index);
         if (!known) footprints.Wrote(playerID, index);
     }
 
@@ -168,8 +172,10 @@ public sealed partial class CollisionSystemManager
     public void RemoveBodyPart(int playerID, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
+        if (emptiedByTails.Holds(playerID, index)) return;
         // A cell with none of the snake's entries is not in its footprint: the tail lingers in a cell too.
         if (RemoveEntriesOf(playerID, index) > 0) footprints.Cleared(playerID, index);
+        emptiedByTails.Emptied(playerID, index);
     }
 
     /// <summary>
