@@ -30,6 +30,9 @@ public sealed partial class CollisionSystemManager
     /// <summary>The food entries of every cell, chained per cell (what <see cref="GridCell.food"/> reads).</summary>
     public readonly FoodChains foods;
 
+    /// <summary>The body entries of every cell (what <see cref="GridCell.bodies"/> reads).</summary>
+    readonly CellBodies bodies;
+
     /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
     readonly int[] lastPlayerIDs;
 
@@ -55,9 +58,9 @@ public sealed partial class CollisionSystemManager
     {
         map = new GridCell[resolution * resolution];
         foods = new FoodChains(map.Length, prefilledEntries);
-        var spares = SpareLists.Filled();
+        bodies = new CellBodies(map.Length, SpareLists.Filled());
         lastPlayerIDs = new int[map.Length];
-        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, lastPlayerIDs, i, spares);
+        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, bodies, lastPlayerIDs, i);
         freeEntries = new Stack<ColInfo>(prefilledEntries);
         release = Release;
         instance = this;
@@ -160,10 +163,11 @@ public sealed partial class CollisionSystemManager
     public void AddBodyPart(int playerID, float size, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
-        var cell = map[index];
         // A cell holding an entry of the snake is in its footprint already: a head stays in a cell for several frames.
-        bool known = cell.bodies.EndsWith(playerID);
-        cell.AddBody(new BodyEntry(playerID, size, position, nextOrder++));
+        bool known = bodies.EndsWith(index, playerID);
+        // Straight to the cell's entries, past its cell object: every head writes one each frame.
+        bodies.Add(index, new BodyEntry(playerID, size, position, nextOrder++));
+        lastPlayerIDs[index] = playerID;
         emptiedByTails.Wrote(playerID, index);
         if (!known) footprints.Wrote(playerID, index);
     }
@@ -236,7 +240,7 @@ public sealed partial class CollisionSystemManager
         int food = 0, dead = 0, body = 0;
         for (int c = 0; c < map.Length; c++)
         {
-            body += map[c].bodies.Count;
+            body += bodies.Count(c);
             for (int slot = foods.First(c); slot != FoodChains.None; slot = foods[slot].next)
             {
                 if (foods[slot].type == EatableType.randomEatable) food++;
