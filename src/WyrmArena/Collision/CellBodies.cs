@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace WyrmArena.Collision;
 
 /// <summary>
@@ -12,6 +15,9 @@ public sealed class CellBodies
 {
     readonly BodyEntry[][] entries;
     readonly int[] counts;
+
+    /// <summary>Each cell's array length, beside its count: a write then need not read the (cold) array before it stores.</summary>
+    readonly int[] capacities;
     readonly int[] lastIDs;
     readonly SpareLists spares;
 
@@ -20,13 +26,14 @@ public sealed class CellBodies
         this.spares = spares;
         entries = new BodyEntry[cells][];
         counts = new int[cells];
+        capacities = new int[cells];
         lastIDs = new int[cells];
-        for (int c = 0; c < cells; c++) entries[c] = new BodyEntry[SpareLists.SmallestCapacity];
+        for (int c = 0; c < cells; c++) Give(c, new BodyEntry[SpareLists.SmallestCapacity]);
     }
 
     public int Count(int cell) => counts[cell];
 
-    public int Capacity(int cell) => entries[cell].Length;
+    public int Capacity(int cell) => capacities[cell];
 
     /// <summary>The cell's entry <paramref name="i"/>, in order; <paramref name="i"/> must be below the count.</summary>
     public ref readonly BodyEntry At(int cell, int i) => ref entries[cell][i];
@@ -40,9 +47,9 @@ public sealed class CellBodies
     public void Add(int cell, in BodyEntry entry)
     {
         int count = counts[cell];
-        var list = entries[cell];
-        if (count == list.Length) entries[cell] = list = spares.Grown(list);
-        list[count] = entry;
+        if (count == capacities[cell]) Give(cell, spares.Grown(entries[cell]));
+        // Below the capacity kept beside the count, so the store needs no bounds check that would wait for the array.
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(entries[cell]), count) = entry;
         counts[cell] = count + 1;
         lastIDs[cell] = entry.playerID;
     }
@@ -61,8 +68,14 @@ public sealed class CellBodies
         if (kept == count) return 0;
         counts[cell] = kept;
         if (kept > 0) lastIDs[cell] = list[kept - 1].playerID;
-        else entries[cell] = spares.Emptied(list);
+        else Give(cell, spares.Emptied(list));
         return count - kept;
+    }
+
+    void Give(int cell, BodyEntry[] list)
+    {
+        entries[cell] = list;
+        capacities[cell] = list.Length;
     }
 
     public void Clear(int cell) => counts[cell] = 0;
