@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Collision;
 
@@ -32,10 +34,11 @@ public sealed class GridCell : IEnumerable<ColInfo>
     /// <summary>The body entries in order.</summary>
     public BodyList bodies => new(cellBodies, index);
 
-    public void AddFood(ColInfo entry)
+    /// <summary>Appends a food entry with its object and insertion stamp; returns its slot.</summary>
+    public int AddFood(Vector2 position, EatableType type, SceneNode? node, long order)
     {
-        chains.Add(index, entry);
         lastPlayerIDs[index] = -1;
+        return chains.Add(index, position, type, node, order);
     }
 
     /// <summary>Takes the food of <paramref name="slot"/> out; <paramref name="previous"/> is the slot before it in the cell.</summary>
@@ -54,14 +57,10 @@ public sealed class GridCell : IEnumerable<ColInfo>
         return removed;
     }
 
-    /// <summary>Takes every entry out, handing each food record to <paramref name="release"/>.</summary>
-    public void Clear(Action<ColInfo> release)
+    /// <summary>Takes every entry out.</summary>
+    public void Clear()
     {
-        while (chains.First(index) is int slot and not FoodChains.None)
-        {
-            release(chains.Record(slot));
-            chains.Remove(index, slot, FoodChains.None);
-        }
+        while (chains.First(index) is int slot and not FoodChains.None) chains.Remove(index, slot, FoodChains.None);
         cellBodies.Clear(index);
         lastPlayerIDs[index] = -1;
     }
@@ -79,7 +78,7 @@ public sealed class GridCell : IEnumerable<ColInfo>
         if (cellBodies.Count(index) == 0) return -1;
         ref readonly var body = ref cellBodies.Last(index);
         int lastFood = chains.Last(index);
-        return lastFood == FoodChains.None || body.order > chains.Record(lastFood).order ? body.playerID : -1;
+        return lastFood == FoodChains.None || body.order > chains.Order(lastFood) ? body.playerID : -1;
     }
 
     /// <summary>The cell's entries merged back into insertion order (for inspection, not for the frame).</summary>
