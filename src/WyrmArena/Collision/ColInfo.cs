@@ -11,9 +11,9 @@ public enum EatableType
 }
 
 /// <summary>
-/// One entry of the spatial grid: a food entry (<see cref="isStatic"/> true) or a body entry
-/// left by a snake's head. The grid lends these records out of a free stack
-/// (<see cref="CollisionSystemManager"/>), so an entry that leaves its cell may come back as another.
+/// One entry of the spatial grid as a record: a food entry (<see cref="isStatic"/> true) or a body
+/// entry left by a snake's head. The grid keeps one record per food slot and fills it in when asked
+/// (<see cref="FoodChains.Record"/>), so an entry that leaves its cell may come back as another.
 /// </summary>
 public sealed class ColInfo
 {

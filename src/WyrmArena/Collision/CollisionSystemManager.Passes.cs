@@ -89,7 +89,7 @@ public sealed partial class CollisionSystemManager
                     for (int slot = foods.First(index); slot != FoodChains.None;)
                     {
                         ref readonly var spot = ref foods[slot];
-                        float reach = spot.size * 0.5f + head.Scale * 0.5f;
+                        float reach = FoodChains.Size * 0.5f + head.Scale * 0.5f;
                         // The entry's point is its food object's: both are set together and pellets never move in the grid.
                         float dx = spot.position.X - hx, dy = spot.position.Y - hy;
                         if (dx * dx + dy * dy >= reach * reach * f)
@@ -98,24 +98,24 @@ public sealed partial class CollisionSystemManager
                             slot = spot.next;
                             continue;
                         }
-                        var e = foods.Record(slot);
+                        // The food object is kept beside the slot: an eat reads no record.
+                        var node = foods.Node(slot)!;
                         bool human = p.IsPlayer();
                         if (human) Snake_XpManager.instance.AddEatableMass();
                         p.Earn(human ? 1f : 2f);
                         if (spot.type == EatableType.randomEatable)
                         {
                             // The pellet is placed again first: it may land at the end of this very cell, and is then met in this walk.
-                            SpawnRandomEatable(e.go);
+                            SpawnRandomEatable(node);
                             int next = foods[slot].next;
-                            RemoveEatableFromMap(e);
+                            RemoveFood(index, slot, previous);
                             slot = next;
                         }
                         else
                         {
                             int next = spot.next;
-                            Pool_Manager.instance.AddEjectedMassesToPool(e.go!);
-                            map[index].RemoveFood(slot, previous);
-                            Release(e);
+                            Pool_Manager.instance.AddEjectedMassesToPool(node);
+                            RemoveFood(index, slot, previous);
                             slot = next;
                         }
                     }

@@ -15,8 +15,7 @@ public sealed partial class CollisionSystemManager
     public const int FoodPelletCount = 300;
 
     /// <summary>
-    /// Food entry records (and food slots) made at start: the 300 pellets and every dead-body
-    /// pellet object there is. Records that leave a cell come back to the free stack; body
+    /// Food slots made at start: the 300 pellets and every dead-body pellet object there is. Body
     /// entries need none, the cells hold them themselves.
     /// </summary>
     static int PrefilledEntries =>
@@ -30,16 +29,17 @@ public sealed partial class CollisionSystemManager
     /// <summary>The food entries of every cell, chained per cell (what <see cref="GridCell.food"/> reads).</summary>
     public readonly FoodChains foods;
 
+    /// <summary>The body entries of every cell (what <see cref="GridCell.bodies"/> reads).</summary>
+    readonly CellBodies bodies;
+
     /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
     readonly int[] lastPlayerIDs;
 
-    readonly Stack<ColInfo> freeEntries;
-
-    /// <summary><see cref="Release"/>, made once: the cells hand back the entries they drop through it.</summary>
-    readonly Action<ColInfo> release;
-
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
     readonly Footprints footprints = new();
+
+    /// <summary>The cell each tail last emptied, so that a lingering tail does not search its cell again.</summary>
+    readonly EmptiedCells emptiedByTails = new();
 
     /// <summary>The insertion stamp of the next entry.</summary>
     long nextOrder;
@@ -52,41 +52,16 @@ public sealed partial class CollisionSystemManager
     {
         map = new GridCell[resolution * resolution];
         foods = new FoodChains(map.Length, prefilledEntries);
-        var spares = SpareLists.Filled();
+        bodies = new CellBodies(map.Length, SpareLists.Filled());
         lastPlayerIDs = new int[map.Length];
-        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, lastPlayerIDs, i, spares);
-        freeEntries = new Stack<ColInfo>(prefilledEntries);
-        release = Release;
+        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, bodies, lastPlayerIDs, i);
         instance = this;
-        for (int i = 0; i < prefilledEntries; i++) freeEntries.Push(new ColInfo());
     }
-
-    /// <summary>Entry records created beyond the pre-filled ones (for the benchmark's figures).</summary>
-    public int entriesCreated { get; private set; }
 
     /// <summary>Scene start: the 300 food pellets.</summary>
     public void Start()
     {
         for (int i = 0; i < FoodPelletCount; i++) SpawnRandomEatable(null);
-    }
-
-    ColInfo Rent()
-    {
-        var entry = freeEntries.Count > 0 ? freeEntries.Pop() : Created();
-        entry.order = nextOrder++;
-        return entry;
-    }
-
-    ColInfo Created()
-    {
-        entriesCreated++;
-        return new ColInfo();
-    }
-
-    void Release(ColInfo entry)
-    {
-        entry.go = null;
-        freeEntries.Push(entry);
     }
 
     /// <summary>The cell of a point: each coordinate truncated toward zero, then clamped to 0..99.</summary>
@@ -117,50 +92,55 @@ public sealed partial class CollisionSystemManager
         {
             case EatableType.randomEatable:
                 gob ??= Pool_Manager.instance.SpawnEatableObject(pos);
-                gob.position = pos;
+                gob.PlaceStill(pos);
                 // Not clamped: every caller passes a whole point of 1..98.
-                map[(int)pos.X + resolution * (int)pos.Y].AddFood(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                map[(int)pos.X + resolution * (int)pos.Y].AddFood(new Vector2(pos.X, pos.Y), type, gob, nextOrder++);
                 break;
             case EatableType.deadEatable:
                 pos = new Vector3(Math.Clamp(pos.X, 0f, Field.LastCell), Math.Clamp(pos.Y, 0f, Field.LastCell), 0f);
                 gob ??= Pool_Manager.instance.SpawnEjectedMass(pos);
-                gob.position = pos;
-                map[(int)pos.X + resolution * (int)pos.Y].AddFood(Rent().SetFood(0.5f, gob, type, new Vector2(pos.X, pos.Y)));
+                gob.PlaceStill(pos);
+                map[(int)pos.X + resolution * (int)pos.Y].AddFood(new Vector2(pos.X, pos.Y), type, gob, nextOrder++);
                 break;
         }
     }
 
-    /// <summary>Removes this very record (identity) from its cell; the food object is not touched.</summary>
+    /// <summary>Removes the entry of this very record (identity) from its cell; the food object is not touched.</summary>
     public void RemoveEatableFromMap(ColInfo col)
     {
         int index = CellIndex(col.Position.X) + resolution * CellIndex(col.Position.Y);
-        var cell = map[index];
-        bool removed = false;
         int previous = FoodChains.None;
-        for (int slot = foods.First(index); slot != FoodChains.None;)
+        for (int slot = foods.First(index); slot != FoodChains.None; slot = foods[slot].next)
         {
-            int next = foods[slot].next;
-            if (ReferenceEquals(foods.Record(slot), col))
+            if (foods.Holds(slot, col))
             {
-                cell.RemoveFood(slot, previous);
-                removed = true;
+                map[index].RemoveFood(slot, previous);
+                return;
             }
-            else
-            {
-                previous = slot;
-            }
-            slot = next;
+            previous = slot;
         }
-        if (removed) Release(col);
+    }
+
+    /// <summary>
+    /// Takes the food of <paramref name="slot"/> out of cell <paramref name="index"/>. The cell's
+    /// last entry can change only when it was this food (the cell's last food, with no body entry
+    /// after it), so only then is the cell itself visited: most eats touch no cell object.
+    /// </summary>
+    void RemoveFood(int index, int slot, int previous)
+    {
+        if (lastPlayerIDs[index] == -1 && foods.Last(index) == slot) map[index].RemoveFood(slot, previous);
+        else foods.Remove(index, slot, previous);
     }
 
     public void AddBodyPart(int playerID, float size, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
-        var cell = map[index];
         // A cell holding an entry of the snake is in its footprint already: a head stays in a cell for several frames.
-        bool known = cell.bodies.EndsWith(playerID);
-        cell.AddBody(new BodyEntry(playerID, size, position, nextOrder++));
+        bool known = bodies.EndsWith(index, playerID);
+        // Straight to the cell's entries, past its cell object: every head writes one each frame.
+        bodies.Add(index, new BodyEntry(playerID, size, position, nextOrder++));
+        lastPlayerIDs[index] = playerID;
+        emptiedByTails.Wrote(playerID, index);
         if (!known) footprints.Wrote(playerID, index);
     }
 
@@ -168,8 +148,10 @@ public sealed partial class CollisionSystemManager
     public void RemoveBodyPart(int playerID, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
+        if (emptiedByTails.Holds(playerID, index)) return;
         // A cell with none of the snake's entries is not in its footprint: the tail lingers in a cell too.
         if (RemoveEntriesOf(playerID, index) > 0) footprints.Cleared(playerID, index);
+        emptiedByTails.Emptied(playerID, index);
     }
 
     /// <summary>
@@ -185,7 +167,7 @@ public sealed partial class CollisionSystemManager
     /// <summary>Empties every cell (fixtures that set up a cell's content by hand).</summary>
     public void Clear()
     {
-        for (int c = 0; c < map.Length; c++) map[c].Clear(release);
+        for (int c = 0; c < map.Length; c++) map[c].Clear();
         footprints.ForgetAll();
     }
 
@@ -230,7 +212,7 @@ public sealed partial class CollisionSystemManager
         int food = 0, dead = 0, body = 0;
         for (int c = 0; c < map.Length; c++)
         {
-            body += map[c].bodies.Count;
+            body += bodies.Count(c);
             for (int slot = foods.First(c); slot != FoodChains.None; slot = foods[slot].next)
             {
                 if (foods[slot].type == EatableType.randomEatable) food++;

@@ -1,19 +1,21 @@
 using System.Numerics;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Collision;
 
 /// <summary>
 /// The food entries of every cell of the grid, in one array of slots: each cell's entries are a
-/// chain of slots in insertion order. A slot holds what the frame's searches read (point, size,
-/// kind), so walking the food around a head stays within one small array instead of visiting a
-/// list and a record per cell; the entry's record (its food object) is kept beside it.
+/// chain of slots in insertion order. A slot holds just what the frame's searches read (point,
+/// kind, next), 16 bytes, so walking the food around a head stays within one small array instead
+/// of visiting a list and a record per cell. What an eat and the cell tests need (the food object,
+/// the insertion stamp) sits in arrays beside it, so an eat waits on no record; a slot's record
+/// (<see cref="ColInfo"/>) is filled in only when asked for, for inspection.
 /// </summary>
 public sealed class FoodChains
 {
     public struct Slot
     {
         public Vector2 position;
-        public float size;
         public EatableType type;
 
         /// <summary>The cell's next slot in order, or -1; in the free list, the next free slot.</summary>
@@ -23,7 +25,12 @@ public sealed class FoodChains
     /// <summary>The end of a chain.</summary>
     public const int None = -1;
 
+    /// <summary>The size of every food entry of the grid.</summary>
+    public const float Size = 0.5f;
+
     Slot[] slots;
+    SceneNode?[] nodes;
+    long[] orders;
     ColInfo?[] records;
     readonly int[] first, last, count;
     int free = None, used;
@@ -36,7 +43,11 @@ public sealed class FoodChains
         Array.Fill(first, None);
         Array.Fill(last, None);
         slots = new Slot[Math.Max(16, capacity)];
+        nodes = new SceneNode?[slots.Length];
+        orders = new long[slots.Length];
         records = new ColInfo?[slots.Length];
+        // Made now, so that asking for a record in the frame (the autopilot's food search) makes none.
+        for (int i = 0; i < records.Length; i++) records[i] = new ColInfo();
     }
 
     public int CountOf(int cell) => count[cell];
@@ -49,18 +60,37 @@ public sealed class FoodChains
 
     public ref readonly Slot this[int slot] => ref slots[slot];
 
-    public ColInfo Record(int slot) => records[slot]!;
+    /// <summary>The food object of the slot.</summary>
+    public SceneNode? Node(int slot) => nodes[slot];
 
-    /// <summary>Appends the entry to the cell's chain.</summary>
-    public void Add(int cell, ColInfo entry)
+    /// <summary>When the slot's entry entered its cell, by the grid's running count.</summary>
+    public long Order(int slot) => orders[slot];
+
+    /// <summary>The slot's entry as a record, brought up to date; the same record while the entry stays.</summary>
+    public ColInfo Record(int slot)
+    {
+        var record = records[slot] ??= new ColInfo();
+        ref readonly var s = ref slots[slot];
+        record.SetFood(Size, nodes[slot], s.type, s.position);
+        record.order = orders[slot];
+        return record;
+    }
+
+    /// <summary>True when <paramref name="record"/> is the slot's record.</summary>
+    public bool Holds(int slot, ColInfo record) => ReferenceEquals(records[slot], record);
+
+    /// <summary>Appends an entry to the cell's chain; returns its slot.</summary>
+    public int Add(int cell, Vector2 position, EatableType type, SceneNode? node, long order)
     {
         int slot = Take();
-        slots[slot] = new Slot { position = entry.Position, size = entry.size, type = entry.eateabType, next = None };
-        records[slot] = entry;
+        slots[slot] = new Slot { position = position, type = type, next = None };
+        nodes[slot] = node;
+        orders[slot] = order;
         if (last[cell] == None) first[cell] = slot;
         else slots[last[cell]].next = slot;
         last[cell] = slot;
         count[cell]++;
+        return slot;
     }
 
     /// <summary>Unlinks <paramref name="slot"/>, which follows <paramref name="previous"/> (or is first: <see cref="None"/>) in the cell's chain.</summary>
@@ -71,7 +101,7 @@ public sealed class FoodChains
         else slots[previous].next = next;
         if (last[cell] == slot) last[cell] = previous;
         count[cell]--;
-        records[slot] = null;
+        nodes[slot] = null;
         slots[slot].next = free;
         free = slot;
     }
@@ -87,6 +117,8 @@ public sealed class FoodChains
         if (used == slots.Length)
         {
             Array.Resize(ref slots, slots.Length * 2);
+            Array.Resize(ref nodes, slots.Length);
+            Array.Resize(ref orders, slots.Length);
             Array.Resize(ref records, slots.Length);
         }
         return used++;

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Collision;
 
@@ -10,34 +12,33 @@ namespace WyrmArena.Collision;
 /// </summary>
 public sealed class GridCell : IEnumerable<ColInfo>
 {
-    const int BodyCapacity = SpareLists.SmallestCapacity;
-
-    readonly SpareLists spares;
+    readonly CellBodies cellBodies;
     readonly FoodChains chains;
     readonly int[] lastPlayerIDs;
     readonly int index;
 
     /// <param name="lastPlayerIDs">The grid's array of every cell's <see cref="LastPlayerID"/>, which this cell keeps at <paramref name="index"/>.</param>
-    public GridCell(FoodChains chains, int[] lastPlayerIDs, int index, SpareLists? spares = null)
+    public GridCell(FoodChains chains, CellBodies cellBodies, int[] lastPlayerIDs, int index)
     {
         this.chains = chains;
+        this.cellBodies = cellBodies;
         this.lastPlayerIDs = lastPlayerIDs;
         this.index = index;
         lastPlayerIDs[index] = -1;
-        this.spares = spares ?? SpareLists.Empty;
         food = new CellFood(chains, index);
     }
 
     /// <summary>The food entries in order.</summary>
     public CellFood food { get; }
 
-    /// <summary>The body entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
-    public BodyList bodies { get; private set; } = new(BodyCapacity);
+    /// <summary>The body entries in order.</summary>
+    public BodyList bodies => new(cellBodies, index);
 
-    public void AddFood(ColInfo entry)
+    /// <summary>Appends a food entry with its object and insertion stamp; returns its slot.</summary>
+    public int AddFood(Vector2 position, EatableType type, SceneNode? node, long order)
     {
-        chains.Add(index, entry);
         lastPlayerIDs[index] = -1;
+        return chains.Add(index, position, type, node, order);
     }
 
     /// <summary>Takes the food of <paramref name="slot"/> out; <paramref name="previous"/> is the slot before it in the cell.</summary>
@@ -47,36 +48,24 @@ public sealed class GridCell : IEnumerable<ColInfo>
         lastPlayerIDs[index] = FindLastPlayerID();
     }
 
-    public void AddBody(in BodyEntry entry)
-    {
-        if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
-        bodies.Add(entry);
-        lastPlayerIDs[index] = entry.playerID;
-    }
-
     /// <summary>Takes out the body entries of snake <paramref name="playerID"/>; the others keep their order. Returns how many left.</summary>
     public int RemoveBodiesOf(int playerID)
     {
-        int removed = bodies.RemoveBodiesOf(playerID);
+        int removed = cellBodies.RemoveBodiesOf(index, playerID);
         if (removed == 0) return 0;
-        if (bodies.Count == 0) bodies = spares.Emptied(bodies);
         lastPlayerIDs[index] = FindLastPlayerID();
         return removed;
     }
 
-    /// <summary>Takes every entry out, handing each food record to <paramref name="release"/>.</summary>
-    public void Clear(Action<ColInfo> release)
+    /// <summary>Takes every entry out.</summary>
+    public void Clear()
     {
-        while (chains.First(index) is int slot and not FoodChains.None)
-        {
-            release(chains.Record(slot));
-            chains.Remove(index, slot, FoodChains.None);
-        }
-        bodies.Clear();
+        while (chains.First(index) is int slot and not FoodChains.None) chains.Remove(index, slot, FoodChains.None);
+        cellBodies.Clear(index);
         lastPlayerIDs[index] = -1;
     }
 
-    public int Count => food.Count + bodies.Count;
+    public int Count => food.Count + cellBodies.Count(index);
 
     /// <summary>
     /// The snake id of the cell's last entry: -1 when that is food or the cell is empty. Every change
@@ -86,10 +75,10 @@ public sealed class GridCell : IEnumerable<ColInfo>
 
     int FindLastPlayerID()
     {
-        if (bodies.Count == 0) return -1;
-        ref readonly var body = ref bodies.Last;
+        if (cellBodies.Count(index) == 0) return -1;
+        ref readonly var body = ref cellBodies.Last(index);
         int lastFood = chains.Last(index);
-        return lastFood == FoodChains.None || body.order > chains.Record(lastFood).order ? body.playerID : -1;
+        return lastFood == FoodChains.None || body.order > chains.Order(lastFood) ? body.playerID : -1;
     }
 
     /// <summary>The cell's entries merged back into insertion order (for inspection, not for the frame).</summary>

@@ -1,7 +1,10 @@
+using System.Diagnostics;
+using System.Numerics;
+
 namespace WyrmArena.Platform;
 
 /// <summary>A node's lazy mover: the record whose waiting position the node takes when it is read.</summary>
-public partial class SceneNode
+public sealed partial class SceneNode
 {
     IPositionSource? source;
 
@@ -31,6 +34,17 @@ public partial class SceneNode
     void CatchUp()
     {
         if (source is not null && source.TakeWaitingPosition(out var p)) _localPosition = p;
+    }
+
+    /// <summary>
+    /// Moves a node that no record moves and that stores world positions as they are (a pellet
+    /// under the world root): a plain store, with no read of the node first, so that placing a
+    /// pooled node that is not in the cache does not wait for it.
+    /// </summary>
+    public void PlaceStill(Vector3 worldPosition)
+    {
+        Debug.Assert(source is null && storesWorldValues, "PlaceStill is for nodes that nothing moves and that store world positions");
+        _localPosition = worldPosition;
     }
 
     /// <summary>A write of the node's own comes after the mover's waiting position, so it wins.</summary>

@@ -7,7 +7,7 @@ namespace WyrmArena.Platform;
 /// a parent and components. World-space nodes live under <see cref="Scene.world"/>, interface
 /// nodes under <see cref="Scene.canvas"/>, whose units are reference-canvas pixels (y up).
 /// </summary>
-public partial class SceneNode
+public sealed partial class SceneNode
 {
     static long serialCounter;
 

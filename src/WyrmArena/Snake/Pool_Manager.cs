@@ -63,7 +63,7 @@ public sealed class Pool_Manager
     readonly Stack<SceneNode> reserveSegments = new(), reservePellets = new();
 
     /// <summary>Free dead-body pellet objects, last returned on top.</summary>
-    public Stack<SceneNode> ejectedMasses { get; private set; } = new();
+    public NodeStack ejectedMasses { get; private set; } = new(0);
 
     /// <summary>Scene start: the segment objects and dead-body pellet objects, parked.</summary>
     public void Start()
@@ -79,7 +79,7 @@ public sealed class Pool_Manager
             else Reserve(go, reserveSegments);
             freeRecords.Push(new BodyPart());
         }
-        ejectedMasses = new Stack<SceneNode>(pellets + reserve);
+        ejectedMasses = new NodeStack(pellets + reserve);
         for (int i = 0; i < pellets; i++)
         {
             var go = ejectedMass.Instantiate(scene, Field.ParkingPoint);
@@ -130,9 +130,10 @@ public sealed class Pool_Manager
         return go;
     }
 
+    /// <summary>Parks an eaten pellet's object for reuse; nothing moves a pellet, so parking it is a plain store.</summary>
     public void AddEjectedMassesToPool(SceneNode go)
     {
-        go.position = Field.ParkingPoint;
+        go.PlaceStill(Field.ParkingPoint);
         ejectedMasses.Push(go);
     }
 
