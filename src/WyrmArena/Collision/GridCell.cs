@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using WyrmArena.Platform;
 
 namespace WyrmArena.Collision;
 
@@ -17,15 +15,19 @@ public sealed class GridCell : IEnumerable<ColInfo>
     readonly SpareLists spares;
     readonly FoodChains chains;
     readonly int[] lastPlayerIDs;
+    readonly bool[] holdsBodies;
     readonly int index;
 
     /// <param name="lastPlayerIDs">The grid's array of every cell's <see cref="LastPlayerID"/>, which this cell keeps at <paramref name="index"/>.</param>
-    public GridCell(FoodChains chains, int[] lastPlayerIDs, int index, SpareLists? spares = null)
+    /// <param name="holdsBodies">The grid's array of whether each cell holds body entries, which this cell keeps at <paramref name="index"/>.</param>
+    public GridCell(FoodChains chains, int[] lastPlayerIDs, bool[] holdsBodies, int index, SpareLists? spares = null)
     {
         this.chains = chains;
         this.lastPlayerIDs = lastPlayerIDs;
+        this.holdsBodies = holdsBodies;
         this.index = index;
         lastPlayerIDs[index] = -1;
+        holdsBodies[index] = false;
         this.spares = spares ?? SpareLists.Empty;
         food = new CellFood(chains, index);
     }
@@ -35,13 +37,6 @@ public sealed class GridCell : IEnumerable<ColInfo>
 
     /// <summary>The body entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
     public BodyList bodies { get; private set; } = new(BodyCapacity);
-
-    /// <summary>Appends a food entry with its object and insertion stamp; returns its slot.</summary>
-    public int AddFood(Vector2 position, EatableType type, SceneNode? node, long order)
-    {
-        lastPlayerIDs[index] = -1;
-        return chains.Add(index, position, type, node, order);
-    }
 
     /// <summary>Takes the food of <paramref name="slot"/> out; <paramref name="previous"/> is the slot before it in the cell.</summary>
     public void RemoveFood(int slot, int previous)
@@ -55,6 +50,7 @@ public sealed class GridCell : IEnumerable<ColInfo>
         if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
         bodies.Add(entry);
         lastPlayerIDs[index] = entry.playerID;
+        holdsBodies[index] = true;
     }
 
     /// <summary>Takes out the body entries of snake <paramref name="playerID"/>; the others keep their order. Returns how many left.</summary>
@@ -62,7 +58,11 @@ public sealed class GridCell : IEnumerable<ColInfo>
     {
         int removed = bodies.RemoveBodiesOf(playerID);
         if (removed == 0) return 0;
-        if (bodies.Count == 0) bodies = spares.Emptied(bodies);
+        if (bodies.Count == 0)
+        {
+            bodies = spares.Emptied(bodies);
+            holdsBodies[index] = false;
+        }
         lastPlayerIDs[index] = FindLastPlayerID();
         return removed;
     }
@@ -73,6 +73,7 @@ public sealed class GridCell : IEnumerable<ColInfo>
         while (chains.First(index) is int slot and not FoodChains.None) chains.Remove(index, slot, FoodChains.None);
         bodies.Clear();
         lastPlayerIDs[index] = -1;
+        holdsBodies[index] = false;
     }
 
     public int Count => food.Count + bodies.Count;
