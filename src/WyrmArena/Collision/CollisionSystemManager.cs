@@ -29,14 +29,18 @@ public sealed partial class CollisionSystemManager
     /// <summary>The food entries of every cell, chained per cell (what <see cref="GridCell.food"/> reads).</summary>
     public readonly FoodChains foods;
 
+    /// <summary>The body entries of every cell (what <see cref="GridCell.bodies"/> reads).</summary>
+    readonly CellBodies bodies;
+
     /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
     readonly int[] lastPlayerIDs;
 
-    /// <summary>Whether each cell holds body entries, so that eating its last food need not visit the cell when it holds none.</summary>
-    readonly bool[] holdsBodies;
 
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
     readonly Footprints footprints = new();
+
+    /// <summary>The cell each tail last emptied, so that a lingering tail does not search its cell again.</summary>
+    readonly EmptiedCells emptiedByTails = new();
 
     /// <summary>The insertion stamp of the next entry.</summary>
     long nextOrder;
@@ -49,10 +53,9 @@ public sealed partial class CollisionSystemManager
     {
         map = new GridCell[resolution * resolution];
         foods = new FoodChains(resolution, prefilledEntries);
-        var spares = SpareLists.Filled();
+        bodies = new CellBodies(map.Length, SpareLists.Filled());
         lastPlayerIDs = new int[map.Length];
-        holdsBodies = new bool[map.Length];
-        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, lastPlayerIDs, holdsBodies, i, spares);
+        for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, bodies, lastPlayerIDs, i);
         instance = this;
     }
 
@@ -137,17 +140,19 @@ public sealed partial class CollisionSystemManager
     /// </summary>
     void RemoveFood(int index, int slot, int previous)
     {
-        if (holdsBodies[index] && lastPlayerIDs[index] == -1 && foods.Last(index) == slot) map[index].RemoveFood(slot, previous);
+        if (bodies.Count(index) > 0 && lastPlayerIDs[index] == -1 && foods.Last(index) == slot) map[index].RemoveFood(slot, previous);
         else foods.Remove(index, slot, previous);
     }
 
     public void AddBodyPart(int playerID, float size, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
-        var cell = map[index];
         // A cell holding an entry of the snake is in its footprint already: a head stays in a cell for several frames.
-        bool known = cell.bodies.EndsWith(playerID);
-        cell.AddBody(new BodyEntry(playerID, size, position, nextOrder++));
+        bool known = bodies.EndsWith(index, playerID);
+        // Straight to the cell's entries, past its cell object: every head writes one each frame.
+        bodies.Add(index, new BodyEntry(playerID, size, position, nextOrder++));
+        lastPlayerIDs[index] = playerID;
+        emptiedByTails.Wrote(playerID, index);
         if (!known) footprints.Wrote(playerID, index);
     }
 
@@ -155,8 +160,10 @@ public sealed partial class CollisionSystemManager
     public void RemoveBodyPart(int playerID, Vector2 position)
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
+        if (emptiedByTails.Holds(playerID, index)) return;
         // A cell with none of the snake's entries is not in its footprint: the tail lingers in a cell too.
         if (RemoveEntriesOf(playerID, index) > 0) footprints.Cleared(playerID, index);
+        emptiedByTails.Emptied(playerID, index);
     }
 
     /// <summary>
@@ -217,7 +224,7 @@ public sealed partial class CollisionSystemManager
         int food = 0, dead = 0, body = 0;
         for (int c = 0; c < map.Length; c++)
         {
-            body += map[c].bodies.Count;
+            body += bodies.Count(c);
             for (int slot = foods.First(c); slot != FoodChains.None; slot = foods[slot].next)
             {
                 if (foods[slot].type == EatableType.randomEatable) food++;

@@ -10,33 +10,27 @@ namespace WyrmArena.Collision;
 /// </summary>
 public sealed class GridCell : IEnumerable<ColInfo>
 {
-    const int BodyCapacity = SpareLists.SmallestCapacity;
-
-    readonly SpareLists spares;
+    readonly CellBodies cellBodies;
     readonly FoodChains chains;
     readonly int[] lastPlayerIDs;
-    readonly bool[] holdsBodies;
     readonly int index;
 
     /// <param name="lastPlayerIDs">The grid's array of every cell's <see cref="LastPlayerID"/>, which this cell keeps at <paramref name="index"/>.</param>
-    /// <param name="holdsBodies">The grid's array of whether each cell holds body entries, which this cell keeps at <paramref name="index"/>.</param>
-    public GridCell(FoodChains chains, int[] lastPlayerIDs, bool[] holdsBodies, int index, SpareLists? spares = null)
+    public GridCell(FoodChains chains, CellBodies cellBodies, int[] lastPlayerIDs, int index)
     {
         this.chains = chains;
+        this.cellBodies = cellBodies;
         this.lastPlayerIDs = lastPlayerIDs;
-        this.holdsBodies = holdsBodies;
         this.index = index;
         lastPlayerIDs[index] = -1;
-        holdsBodies[index] = false;
-        this.spares = spares ?? SpareLists.Empty;
         food = new CellFood(chains, index);
     }
 
     /// <summary>The food entries in order.</summary>
     public CellFood food { get; }
 
-    /// <summary>The body entries in order; a crowded cell trades the list for a larger one, so read it anew after adding.</summary>
-    public BodyList bodies { get; private set; } = new(BodyCapacity);
+    /// <summary>The body entries in order.</summary>
+    public BodyList bodies => new(cellBodies, index);
 
     /// <summary>Takes the food of <paramref name="slot"/> out; <paramref name="previous"/> is the slot before it in the cell.</summary>
     public void RemoveFood(int slot, int previous)
@@ -45,24 +39,11 @@ public sealed class GridCell : IEnumerable<ColInfo>
         lastPlayerIDs[index] = FindLastPlayerID();
     }
 
-    public void AddBody(in BodyEntry entry)
-    {
-        if (bodies.Count == bodies.Capacity) bodies = spares.Grown(bodies);
-        bodies.Add(entry);
-        lastPlayerIDs[index] = entry.playerID;
-        holdsBodies[index] = true;
-    }
-
     /// <summary>Takes out the body entries of snake <paramref name="playerID"/>; the others keep their order. Returns how many left.</summary>
     public int RemoveBodiesOf(int playerID)
     {
-        int removed = bodies.RemoveBodiesOf(playerID);
+        int removed = cellBodies.RemoveBodiesOf(index, playerID);
         if (removed == 0) return 0;
-        if (bodies.Count == 0)
-        {
-            bodies = spares.Emptied(bodies);
-            holdsBodies[index] = false;
-        }
         lastPlayerIDs[index] = FindLastPlayerID();
         return removed;
     }
@@ -71,12 +52,11 @@ public sealed class GridCell : IEnumerable<ColInfo>
     public void Clear()
     {
         while (chains.First(index) is int slot and not FoodChains.None) chains.Remove(index, slot, FoodChains.None);
-        bodies.Clear();
+        cellBodies.Clear(index);
         lastPlayerIDs[index] = -1;
-        holdsBodies[index] = false;
     }
 
-    public int Count => food.Count + bodies.Count;
+    public int Count => food.Count + cellBodies.Count(index);
 
     /// <summary>
     /// The snake id of the cell's last entry: -1 when that is food or the cell is empty. Every change
@@ -86,8 +66,8 @@ public sealed class GridCell : IEnumerable<ColInfo>
 
     int FindLastPlayerID()
     {
-        if (bodies.Count == 0) return -1;
-        ref readonly var body = ref bodies.Last;
+        if (cellBodies.Count(index) == 0) return -1;
+        ref readonly var body = ref cellBodies.Last(index);
         int lastFood = chains.Last(index);
         return lastFood == FoodChains.None || body.order > chains.Order(lastFood) ? body.playerID : -1;
     }

@@ -46,7 +46,10 @@ readonly struct AheadCone
     public bool SurelyBehind(int column, int row) =>
         usable && Highest(forward, column - head.X, column + 1 - head.X, row - head.Y, row + 1 - head.Y) < -Margin;
 
-    /// <summary>The largest dot product of <paramref name="n"/> with a corner of the box [x0, x1] × [y0, y1].</summary>
+    /// <summary>
+    /// The largest dot product of <paramref name="n"/> with a corner of the box [x0, x1] × [y0, y1]
+    /// (the processor's own maximum: the sign of a zero product cannot move it past the margin).
+    /// </summary>
     static float Highest(Vector2 n, float x0, float x1, float y0, float y1) =>
-        MathF.Max(n.X * x0, n.X * x1) + MathF.Max(n.Y * y0, n.Y * y1);
+        float.MaxNative(n.X * x0, n.X * x1) + float.MaxNative(n.Y * y0, n.Y * y1);
 }

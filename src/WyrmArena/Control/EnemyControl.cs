@@ -127,8 +127,12 @@ public sealed partial class EnemyControl : Player
         return Math.Clamp(Vector2.Dot(from, to) / denominator, -1f, 1f);
     }
 
-    /// <summary>How far <paramref name="at"/> lies outside the unit span of cell <paramref name="cell"/> on one axis (0 inside it).</summary>
-    static float CellGap(int cell, float at) => MathF.Max(0f, MathF.Max(cell - at, at - (cell + 1)));
+    /// <summary>
+    /// How far <paramref name="at"/> lies outside the unit span of cell <paramref name="cell"/> on one
+    /// axis (0 inside it). The processor's own maximum: the gap only decides which cells to pass
+    /// over, so the IEEE rules for NaN and the sign of zero that make MathF.Max several times dearer don't matter.
+    /// </summary>
+    static float CellGap(int cell, float at) => float.MaxNative(0f, float.MaxNative(cell - at, at - (cell + 1)));
 
     /// <summary>The eating decision: steer to remains ahead, else a pellet ahead, else the nearest pellet.</summary>
     public void MakeEatingDecision()
@@ -156,7 +160,7 @@ public sealed partial class EnemyControl : Player
         {
             float dx = CellGap(cells.Column, hp.X), dy = CellGap(cells.Row, hp.Y);
             float nearestOfCell = dx * dx + dy * dy;
-            if (nearestOfCell > MathF.Max(nearestSquared, MathF.Max(aheadSquared, remainsSquared))) continue;
+            if (nearestOfCell > float.MaxNative(nearestSquared, float.MaxNative(aheadSquared, remainsSquared))) continue;
             // Outside the cone only a nearer pellet counts.
             if (nearestOfCell > nearestSquared && cone.SurelyOutside(cells.Column, cells.Row)) continue;
             for (int slot = cells.First; slot != FoodChains.None; slot = foods[slot].next)
