@@ -55,6 +55,7 @@ public sealed class PairRun
     internal void Draw<TFilter>(int pairs, in TFilter filter, ref uint s0, ref uint s1, ref uint s2, ref uint s3, bool vectors = true)
         where TFilter : struct, ICellFilter
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(pairs);
         count = pairs;
         perBlock = Math.Max(1, (pairs + Lanes - 1) / Lanes);
         if (places.Length < perBlock * Lanes)
