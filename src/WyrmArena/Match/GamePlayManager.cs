@@ -84,6 +84,7 @@ public sealed class GamePlayManager
     {
         runtime.time.targetFrameRate = 60;
         allPlayers = new List<Player>(enemyCount + 1);
+        headsCounted = false;
         for (int i = 0; i < enemyCount; i++) SpawnAI(null);
         myCamera.position = new Vector3(Field.Centre, myCamera.position.Z);
     }
@@ -91,6 +92,7 @@ public sealed class GamePlayManager
     /// <summary>The arena's frame, in its fixed order.</summary>
     public void MyUpdate()
     {
+        headsCounted = false;
         if (runtime.app.developerMode && runtime.input.GetKeyDown(Key.M) && allPlayers.Count > 0)
             allPlayers[0].Loose(1);
 
@@ -294,6 +296,8 @@ public sealed class GamePlayManager
     {
         var random = runtime.random;
         var bins = allPlayers.Count >= BinnedFrom ? FilledHeadBins() : null;
+        // A change of the list that no fill sees would leave the bins unable to tell a record used again.
+        if (bins is null) headsCounted = false;
         if (bins is { coversSpawnArea: true })
         {
             // So crowded that every candidate would be rejected: the attempts' draws are made all the same.
@@ -359,9 +363,18 @@ public sealed class GamePlayManager
     HeadBins FilledHeadBins()
     {
         if (headBins is null || headBins.capacity < allPlayers.Count) headBins = new HeadBins(Math.Max(allPlayers.Count, enemyCount + 1));
-        headBins.Fill(allPlayers);
+        headBins.Fill(allPlayers, headsStill: headsCounted);
+        headsCounted = true;
         return headBins;
     }
+
+    /// <summary>
+    /// The head bins were filled since the heads last moved, which they do only in the frame's
+    /// first steps. Between two spawns of one removal step no listed head moves, and a dead
+    /// snake leaves the list, is seen gone by the next fill and only then comes back on its
+    /// record, so the bins may take the heads they counted as they are.
+    /// </summary>
+    bool headsCounted;
 
     /// <summary>
     /// Where in <see cref="allPlayers"/> each id was last found, by id modulo the table's size: a

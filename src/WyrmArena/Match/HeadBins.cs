@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using WyrmArena.Snake;
 
 namespace WyrmArena.Match;
@@ -22,10 +23,11 @@ sealed class HeadBins
     public bool coversSpawnArea => raster.coversSpawnArea;
 
     /// <summary>
-    /// The heads the bins and the raster hold now, in list order: their snakes' ids (a snake
-    /// record that is used again for a new snake gets a new one), the points they were counted
-    /// at and where each one is kept: its slot in the bins, or ~k for joined head k.
+    /// The heads the bins and the raster hold now, in list order: their snakes and the snakes'
+    /// ids (a snake record that is used again for a new snake gets a new one), the points they
+    /// were counted at and where each one is kept: its slot in the bins, or ~k for joined head k.
     /// </summary>
+    Listed[] countedSnake = [];
     int[] countedId = [];
     float[] countedX = [], countedY = [];
     int[] countedSlot = [];
@@ -55,9 +57,20 @@ sealed class HeadBins
     /// head moves, so both are mended with those few heads; once a head has moved they are made
     /// anew. Either way they hold exactly the listed heads.
     /// </summary>
-    public void Fill(List<Player> players)
+    /// <remarks>
+    /// <paramref name="headsStill"/> says that no counted head has moved since the last fill and
+    /// that every snake that left the list since then has not come back on its record: the mend
+    /// then tells the heads apart by their records alone, without reading them.
+    /// </remarks>
+    public void Fill(List<Player> players, bool headsStill = false)
     {
-        if (!TryMend(players)) Rebuild(players);
+        if (!TryMend(players, headsStill)) Rebuild(players);
+    }
+
+    /// <summary>A counted snake, in an array of structs so that storing one needs no check of the array's type.</summary>
+    struct Listed
+    {
+        public Player snake;
     }
 
     /// <summary>Sorts the heads into their bins (a counting sort) and counts the raster anew.</summary>
@@ -70,6 +83,7 @@ sealed class HeadBins
         {
             var p = players[i];
             var h = p.head!.Position;
+            countedSnake[i].snake = p;
             countedId[i] = p.playerID;
             countedX[i] = h.X;
             countedY[i] = h.Y;
@@ -77,6 +91,7 @@ sealed class HeadBins
             headBin[i] = bin;
             binStart[bin + 1]++;
         }
+        for (int i = n; i < countedCount; i++) countedSnake[i].snake = null!;
         countedCount = n;
         for (int b = 0; b < Side * Side; b++) binStart[b + 1] += binStart[b];
         // binStart[b] is now where bin b begins: place each head, moving its bin's start on, then shift back.
@@ -99,23 +114,29 @@ sealed class HeadBins
     /// compacted in place as the walk goes. False, with the walk left unfinished, when a head has
     /// moved or so much has changed that making everything anew is cheaper.
     /// </summary>
-    bool TryMend(List<Player> players)
+    bool TryMend(List<Player> players, bool headsStill)
     {
-        int n = players.Count, j = 0, changes = 0;
+        var listed = CollectionsMarshal.AsSpan(players);
+        int n = listed.Length, j = 0, changes = 0;
         for (int i = 0; i < countedCount; i++)
         {
-            if (j < n && countedId[i] == players[j].playerID)
+            bool same = j < n && (headsStill ? ReferenceEquals(countedSnake[i].snake, listed[j]) : countedId[i] == listed[j].playerID);
+            if (same)
             {
-                var h = players[j].head!.Position;
                 if (i != j)
                 {
+                    countedSnake[j] = countedSnake[i];
                     countedId[j] = countedId[i];
                     countedX[j] = countedX[i];
                     countedY[j] = countedY[i];
                     countedSlot[j] = countedSlot[i];
                 }
                 // Heads move all together, between frames: one that moved means all of them did.
-                if (h.X != countedX[j] || h.Y != countedY[j]) return false;
+                if (!headsStill)
+                {
+                    var h = listed[j].head!.Position;
+                    if (h.X != countedX[j] || h.Y != countedY[j]) return false;
+                }
                 j++;
             }
             else
@@ -124,12 +145,15 @@ sealed class HeadBins
                 Leave(i);
             }
         }
+        for (int i = j; i < countedCount; i++) countedSnake[i].snake = null!;
         EnsureCounted(n);
         for (; j < n; j++)
         {
             if (++changes * 2 > n || joinedCount == MaxJoined) return false;
-            var h = players[j].head!.Position;
-            countedId[j] = players[j].playerID;
+            var p = listed[j];
+            var h = p.head!.Position;
+            countedSnake[j].snake = p;
+            countedId[j] = p.playerID;
             Join(j, h.X, h.Y);
         }
         countedCount = n;
@@ -159,6 +183,7 @@ sealed class HeadBins
     void EnsureCounted(int n)
     {
         if (countedId.Length >= n) return;
+        Array.Resize(ref countedSnake, n);
         Array.Resize(ref countedId, n);
         Array.Resize(ref countedX, n);
         Array.Resize(ref countedY, n);
