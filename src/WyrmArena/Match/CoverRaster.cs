@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using WyrmArena.Platform;
 using WyrmArena.Snake;
 
@@ -47,15 +48,23 @@ sealed class CoverRaster
     /// </summary>
     public DrawFilter drawFilter => new(covering);
 
-    public readonly struct DrawFilter(short[] covering) : IPairFilter
+    public readonly struct DrawFilter(short[] covering) : ICellFilter
     {
-        public bool Rejects(uint drawX, uint drawY) =>
-            covering[(SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY)] > 0;
+        public bool Rejects(uint drawX, uint drawY) => TurnsDown(CellOf(drawX, drawY));
+
+        public bool TurnsDown(int cell) => covering[cell] > 0;
+
+        public int CellOf(uint drawX, uint drawY) => (SpawnFrom + SpawnCellOf(drawX)) * Stride + SpawnFrom + SpawnCellOf(drawY);
+
+        public Vector256<int> CellsOf(Vector256<uint> drawX, Vector256<uint> drawY) =>
+            (SpawnCellsOf(drawX) * (uint)Stride + SpawnCellsOf(drawY) + Vector256.Create((uint)(SpawnFrom * Stride + SpawnFrom))).AsInt32();
     }
 
     const int SpawnSpan = (int)(Field.SpawnMax - Field.SpawnMin);
 
     static int SpawnCellOf(uint draw) => (int)((draw >> 8) * SpawnSpan >> 24);
+
+    static Vector256<uint> SpawnCellsOf(Vector256<uint> draws) => ((draws >>> 8) * (uint)SpawnSpan) >>> 24;
 
     /// <summary>
     /// Counts the discs round the given heads anew. Each disc marks where its span of every row
@@ -65,13 +74,21 @@ sealed class CoverRaster
     public void Rebuild(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys)
     {
         Array.Clear(marks);
+        Span<int> from = stackalloc int[RowsAtOnce], to = stackalloc int[RowsAtOnce];
         for (int k = 0; k < xs.Length; k++)
         {
             float hx = xs[k], hy = ys[k];
             Rows(hy, out int j0, out int j1);
+            if (j1 < j0) continue;
+            if (Vector256.IsHardwareAccelerated) Spans(hx, hy, j0, from, to);
+            else
+            {
+                for (int j = j0; j <= j1; j++) Span(hx, hy, j, out from[j - j0], out to[j - j0]);
+            }
             for (int j = j0; j <= j1; j++)
             {
-                if (!Span(hx, hy, j, out int i0, out int i1)) continue;
+                int i0 = from[j - j0], i1 = to[j - j0];
+                if (i0 > i1) continue;
                 marks[i0 * Stride + j]++;
                 marks[(i1 + 1) * Stride + j]--;
             }
@@ -114,6 +131,34 @@ sealed class CoverRaster
     {
         j0 = Math.Max(SpawnFrom, (int)MathF.Floor(hy - CoverRadius));
         j1 = Math.Min(SpawnTo, (int)MathF.Floor(hy + CoverRadius));
+    }
+
+    /// <summary>The rows a disc can cover: its diameter spans at most 12 row edges. Two vectors' worth.</summary>
+    const int RowsAtOnce = 16;
+
+    /// <summary>
+    /// <see cref="Span"/> for rows <paramref name="j0"/> to <paramref name="j0"/> + 15 at once,
+    /// with the same operations lane by lane (so the same numbers); a row with no cells gets
+    /// from &gt; to.
+    /// </summary>
+    static void Spans(float hx, float hy, int j0, Span<int> from, Span<int> to)
+    {
+        var x = Vector256.Create(hx);
+        var y = Vector256.Create(hy);
+        var radius = Vector256.Create(CoverRadius);
+        for (int at = 0; at < RowsAtOnce; at += Vector256<int>.Count)
+        {
+            var j = Vector256.Create(j0 + at) + Vector256<int>.Indices;
+            var below = y - Vector256.ConvertToSingle(j);
+            var above = Vector256.ConvertToSingle(j + Vector256<int>.One) - y;
+            var dy = Vector256.ConditionalSelect(Vector256.GreaterThan(below, above), below, above);
+            var half = Vector256.Sqrt(Vector256.Create(CoverRadius * CoverRadius) - dy * dy);
+            var i0 = Vector256.Max(Vector256.Create(SpawnFrom), Vector256.ConvertToInt32(Vector256.Ceiling(x - half)));
+            var i1 = Vector256.Min(Vector256.Create(SpawnTo), Vector256.ConvertToInt32(Vector256.Floor(x + half)) - Vector256<int>.One);
+            var none = Vector256.GreaterThanOrEqual(dy, radius).AsInt32();
+            Vector256.ConditionalSelect(none, Vector256<int>.One, i0).CopyTo(from[at..]);
+            Vector256.ConditionalSelect(none, Vector256<int>.Zero, i1).CopyTo(to[at..]);
+        }
     }
 
     /// <summary>The band's cells i0..i1 of row <paramref name="j"/> whose every point lies within the cover radius of (hx, hy); false when none.</summary>

@@ -282,6 +282,12 @@ public sealed class GamePlayManager
     /// <summary>The spawn search's attempts before its last resort.</summary>
     const int SpawnAttempts = 2500;
 
+    /// <summary>
+    /// The attempts made one by one before the rest are drawn all at once: a roomy field is
+    /// mostly done within them, while a crowded one turns down thousands.
+    /// </summary>
+    const int AttemptsAlone = 16;
+
     /// <summary>A spawn point in [10, 90]² at least 6 units from every head, or an untested one after 2500 tries.</summary>
     public Vector2 GetUniquePosition()
     {
@@ -292,32 +298,50 @@ public sealed class GamePlayManager
             // So crowded that every candidate would be rejected: the attempts' draws are made all the same.
             random.Skip(2 * SpawnAttempts);
         }
-        else
+        else if (bins is null)
         {
-            // Each attempt draws x, then y. Most candidates of a crowded field fall where a head's disc
-            // covers the whole cell: those are turned down from their draws, without making floats.
-            var filter = bins?.surelyNear ?? default;
-            for (int attempt = 0; attempt < SpawnAttempts;)
+            for (int attempt = 0; attempt < SpawnAttempts; attempt++)
             {
-                bool passed = bins is null
-                    ? random.DrawPairsUntilPassed(1, new NoFilter(), out int pairs, out uint drawX, out uint drawY)
-                    : random.DrawPairsUntilPassed(SpawnAttempts - attempt, filter, out pairs, out drawX, out drawY);
-                attempt += pairs;
-                if (!passed) break;
-                float x = GameRandom.InRange(drawX, Field.SpawnMin, Field.SpawnMax);
-                float y = GameRandom.InRange(drawY, Field.SpawnMin, Field.SpawnMax);
-                bool rejected = bins?.AnyNear(x, y) ?? AnyHeadNear(x, y);
-                if (!rejected) return new Vector2(x, y);
+                float x = random.Range(Field.SpawnMin, Field.SpawnMax);
+                float y = random.Range(Field.SpawnMin, Field.SpawnMax);
+                if (!AnyHeadNear(x, y)) return new Vector2(x, y);
             }
         }
+        else if (FindSpawnPoint(bins, random) is Vector2 found) return found;
         // The last resort draws whole units.
         return new Vector2(random.Range((int)Field.SpawnMin, (int)Field.SpawnMax), random.Range((int)Field.SpawnMin, (int)Field.SpawnMax));
     }
 
-    /// <summary>Lets every candidate through, to be tested against every head.</summary>
-    readonly struct NoFilter : IPairFilter
+    /// <summary>
+    /// The attempts of a crowded field, each drawing x, then y. Most candidates fall where a head's
+    /// disc covers the whole cell: those are turned down from their draws, without making floats.
+    /// </summary>
+    static Vector2? FindSpawnPoint(HeadBins bins, GameRandom random)
     {
-        public bool Rejects(uint a, uint b) => false;
+        var filter = bins.surelyNear;
+        for (int attempt = 0; attempt < AttemptsAlone;)
+        {
+            bool passed = random.DrawPairsUntilPassed(AttemptsAlone - attempt, filter, out int pairs, out uint drawX, out uint drawY);
+            attempt += pairs;
+            if (passed && Accepted(bins, drawX, drawY) is Vector2 point) return point;
+        }
+        var run = random.DrawPairs(SpawnAttempts - AttemptsAlone, filter);
+        for (int i = 0; i < run.passed; i++)
+        {
+            run.Passed(i, out int place, out uint drawX, out uint drawY);
+            if (Accepted(bins, drawX, drawY) is not Vector2 point) continue;
+            random.KeepPairs(place + 1);
+            return point;
+        }
+        return null;
+    }
+
+    /// <summary>The candidate of two draws, unless some head is too near it.</summary>
+    static Vector2? Accepted(HeadBins bins, uint drawX, uint drawY)
+    {
+        float x = GameRandom.InRange(drawX, Field.SpawnMin, Field.SpawnMax);
+        float y = GameRandom.InRange(drawY, Field.SpawnMin, Field.SpawnMax);
+        return bins.AnyNear(x, y) ? null : new Vector2(x, y);
     }
 
     bool AnyHeadNear(float x, float y)

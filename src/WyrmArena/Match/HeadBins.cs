@@ -22,10 +22,11 @@ sealed class HeadBins
     public bool coversSpawnArea => raster.coversSpawnArea;
 
     /// <summary>
-    /// The heads the bins and the raster hold now, in list order, with the points they were
-    /// counted at and where each one is kept: its slot in the bins, or ~k for joined head k.
+    /// The heads the bins and the raster hold now, in list order: their snakes' ids (a snake
+    /// record that is used again for a new snake gets a new one), the points they were counted
+    /// at and where each one is kept: its slot in the bins, or ~k for joined head k.
     /// </summary>
-    Player[] counted = [];
+    int[] countedId = [];
     float[] countedX = [], countedY = [];
     int[] countedSlot = [];
     int countedCount;
@@ -67,15 +68,15 @@ sealed class HeadBins
         Array.Clear(binStart);
         for (int i = 0; i < n; i++)
         {
-            var h = players[i].head!.Position;
-            counted[i] = players[i];
+            var p = players[i];
+            var h = p.head!.Position;
+            countedId[i] = p.playerID;
             countedX[i] = h.X;
             countedY[i] = h.Y;
             int bin = Bin(h.X) + Side * Bin(h.Y);
             headBin[i] = bin;
             binStart[bin + 1]++;
         }
-        for (int i = n; i < countedCount; i++) counted[i] = null!;
         countedCount = n;
         for (int b = 0; b < Side * Side; b++) binStart[b + 1] += binStart[b];
         // binStart[b] is now where bin b begins: place each head, moving its bin's start on, then shift back.
@@ -103,12 +104,12 @@ sealed class HeadBins
         int n = players.Count, j = 0, changes = 0;
         for (int i = 0; i < countedCount; i++)
         {
-            if (j < n && ReferenceEquals(counted[i], players[j]))
+            if (j < n && countedId[i] == players[j].playerID)
             {
                 var h = players[j].head!.Position;
                 if (i != j)
                 {
-                    counted[j] = counted[i];
+                    countedId[j] = countedId[i];
                     countedX[j] = countedX[i];
                     countedY[j] = countedY[i];
                     countedSlot[j] = countedSlot[i];
@@ -123,14 +124,12 @@ sealed class HeadBins
                 Leave(i);
             }
         }
-        int kept = j;
-        for (int i = kept; i < countedCount; i++) counted[i] = null!;
         EnsureCounted(n);
         for (; j < n; j++)
         {
             if (++changes * 2 > n || joinedCount == MaxJoined) return false;
             var h = players[j].head!.Position;
-            counted[j] = players[j];
+            countedId[j] = players[j].playerID;
             Join(j, h.X, h.Y);
         }
         countedCount = n;
@@ -159,8 +158,8 @@ sealed class HeadBins
 
     void EnsureCounted(int n)
     {
-        if (counted.Length >= n) return;
-        Array.Resize(ref counted, n);
+        if (countedId.Length >= n) return;
+        Array.Resize(ref countedId, n);
         Array.Resize(ref countedX, n);
         Array.Resize(ref countedY, n);
         Array.Resize(ref countedSlot, n);

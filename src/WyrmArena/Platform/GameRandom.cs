@@ -40,7 +40,7 @@ public sealed class GameRandom
 
     /// <summary>The draw a state gives.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static uint Output(uint s1) => BitOperations.RotateLeft(s1 * 5, 7) * 9;
+    internal static uint Output(uint s1) => BitOperations.RotateLeft(s1 * 5, 7) * 9;
 
     /// <summary>The state's step from one draw to the next.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -77,22 +77,45 @@ public sealed class GameRandom
         return passed;
     }
 
+    PairRun? run;
+
+    /// <summary>
+    /// Draws <paramref name="pairs"/> pairs at once for a search that turns most of them down,
+    /// keeping those that <paramref name="filter"/> lets through: the source moves on past all of
+    /// them, and <see cref="KeepPairs"/> moves it back to just after the ones used. The run is
+    /// this source's own, good until it draws again.
+    /// </summary>
+    public PairRun DrawPairs<TFilter>(int pairs, in TFilter filter)
+        where TFilter : struct, ICellFilter
+    {
+        run ??= new PairRun(jumps);
+        run.Draw(pairs, filter, ref s0, ref s1, ref s2, ref s3);
+        return run;
+    }
+
+    /// <summary>Leaves the source as if only the first <paramref name="used"/> pairs of the last <see cref="DrawPairs"/> had been drawn.</summary>
+    public void KeepPairs(int used) => run!.StateAfter(used, out s0, out s1, out s2, out s3);
+
     /// <summary>Below this many draws a skip steps one draw at a time; from it on it jumps.</summary>
     const int JumpFrom = 64;
 
     /// <summary>Jumps of 2^k draws, made as this source's skips first need them.</summary>
-    StateJump.Powers? jumps;
+    readonly StateJump.Powers jumps = new();
 
     /// <summary>Moves on as <paramref name="draws"/> draws would, when their values are known not to matter.</summary>
-    public void Skip(int draws)
+    public void Skip(int draws) => Skip(draws, jumps, ref s0, ref s1, ref s2, ref s3);
+
+    /// <summary>Moves a state on by <paramref name="draws"/> steps, by <paramref name="jumps"/> when they are many.</summary>
+    internal static void Skip(int draws, StateJump.Powers jumps, ref uint s0, ref uint s1, ref uint s2, ref uint s3)
     {
-        if (draws < JumpFrom)
+        if (draws >= JumpFrom)
         {
-            for (int i = 0; i < draws; i++) Step(ref s0, ref s1, ref s2, ref s3);
+            jumps.Apply(draws, ref s0, ref s1, ref s2, ref s3);
             return;
         }
-        jumps ??= new StateJump.Powers();
-        jumps.Apply(draws, ref s0, ref s1, ref s2, ref s3);
+        uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
+        for (int i = 0; i < draws; i++) Step(ref t0, ref t1, ref t2, ref t3);
+        s0 = t0; s1 = t1; s2 = t2; s3 = t3;
     }
 
     /// <summary>An integer in [a, b): never b; a when b ≤ a.</summary>

@@ -79,6 +79,15 @@ sealed class StateJump
                 if ((steps >> k & 1) != 0) Power(k).Apply(ref s0, ref s1, ref s2, ref s3);
         }
 
+        /// <summary>One jump of <paramref name="steps"/> steps (at least one).</summary>
+        public StateJump Of(int steps)
+        {
+            StateJump? joined = null;
+            for (int k = 0; steps >> k != 0; k++)
+                if ((steps >> k & 1) != 0) joined = joined is null ? Power(k) : joined.Then(Power(k));
+            return joined ?? throw new ArgumentOutOfRangeException(nameof(steps));
+        }
+
         StateJump Power(int k)
         {
             if (powers[k] is StateJump known) return known;

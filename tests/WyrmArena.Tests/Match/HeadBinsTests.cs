@@ -26,7 +26,7 @@ public class HeadBinsTests
     {
         var random = new Random(5);
         var players = new List<Player>();
-        for (int i = 0; i < 120; i++) players.Add(new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)));
+        for (int i = 0; i < 120; i++) players.Add(new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)) { playerID = i + 1 });
         var bins = new HeadBins(200);
         bins.Fill(players);
         // As in a frame's removal step: some snakes leave, replacements join at the end, one of
@@ -35,8 +35,9 @@ public class HeadBinsTests
         players.Remove(left[0]);
         players.Remove(left[1]);
         players.Remove(left[2]);
-        players.Add(new HumanSnake(head: new Vector2(40, 40)));
+        players.Add(new HumanSnake(head: new Vector2(40, 40)) { playerID = 121 });
         var recycled = left[1];
+        recycled.playerID = 122;
         recycled.head!.Position = new Vector3(60, 60, 0);
         players.Add(recycled);
         bins.Fill(players);
@@ -56,7 +57,7 @@ public class HeadBinsTests
     {
         var players = new List<Player>();
         for (float x = 8; x <= 92; x += 5)
-            for (float y = 8; y <= 92; y += 5) players.Add(new HumanSnake(head: new Vector2(x, y)));
+            for (float y = 8; y <= 92; y += 5) players.Add(new HumanSnake(head: new Vector2(x, y)) { playerID = players.Count + 1 });
         var bins = new HeadBins(players.Count);
         bins.Fill(players);
         Assert.True(bins.coversSpawnArea);
