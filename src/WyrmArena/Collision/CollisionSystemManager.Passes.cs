@@ -74,52 +74,49 @@ public sealed partial class CollisionSystemManager
             var p = players[i];
             if (p.isDead) continue;
             var head = p.head!;
-            float hx = head.Position.X, hy = head.Position.Y;
-            int w = p.isUsingMagnet ? 3 : 1;
+            var at = head.Position;
             float f = p.isUsingMagnet ? 6f : 2f;
-            int cx = (int)hx, cy = (int)hy;
-            int x0 = Math.Clamp(cx - w, 0, Field.LastCell), x1 = Math.Clamp(cx + w, 0, Field.LastCell);
-            int y0 = Math.Clamp(cy - w, 0, Field.LastCell), y1 = Math.Clamp(cy + w, 0, Field.LastCell);
-            for (int col = x0; col <= x1; col++)
+            // The cells that hold food (as they are when the walk reaches them), column by column.
+            for (var cells = NearFoodCells(at, p.isUsingMagnet ? 3 : 1); cells.MoveNext();)
+                EatInCell(p, head, at, f, cells.Column + resolution * cells.Row, cells.First);
+        }
+    }
+
+    /// <summary>The head eats, in the cell's order, every pellet of the cell within reach.</summary>
+    void EatInCell(Player p, GameObj head, Vector3 at, float f, int index, int first)
+    {
+        int previous = FoodChains.None;
+        for (int slot = first; slot != FoodChains.None;)
+        {
+            ref readonly var spot = ref foods[slot];
+            float reach = FoodChains.Size * 0.5f + head.Scale * 0.5f;
+            // The entry's point is its food object's: both are set together and pellets never move in the grid.
+            float dx = spot.position.X - at.X, dy = spot.position.Y - at.Y;
+            if (dx * dx + dy * dy >= reach * reach * f)
             {
-                for (int row = y0; row <= y1; row++)
-                {
-                    int index = col + resolution * row;
-                    int previous = FoodChains.None;
-                    for (int slot = foods.First(index); slot != FoodChains.None;)
-                    {
-                        ref readonly var spot = ref foods[slot];
-                        float reach = FoodChains.Size * 0.5f + head.Scale * 0.5f;
-                        // The entry's point is its food object's: both are set together and pellets never move in the grid.
-                        float dx = spot.position.X - hx, dy = spot.position.Y - hy;
-                        if (dx * dx + dy * dy >= reach * reach * f)
-                        {
-                            previous = slot;
-                            slot = spot.next;
-                            continue;
-                        }
-                        // The food object is kept beside the slot: an eat reads no record.
-                        var node = foods.Node(slot)!;
-                        bool human = p.IsPlayer();
-                        if (human) Snake_XpManager.instance.AddEatableMass();
-                        p.Earn(human ? 1f : 2f);
-                        if (spot.type == EatableType.randomEatable)
-                        {
-                            // The pellet is placed again first: it may land at the end of this very cell, and is then met in this walk.
-                            SpawnRandomEatable(node);
-                            int next = foods[slot].next;
-                            RemoveFood(index, slot, previous);
-                            slot = next;
-                        }
-                        else
-                        {
-                            int next = spot.next;
-                            Pool_Manager.instance.AddEjectedMassesToPool(node);
-                            RemoveFood(index, slot, previous);
-                            slot = next;
-                        }
-                    }
-                }
+                previous = slot;
+                slot = spot.next;
+                continue;
+            }
+            // The food object is kept beside the slot: an eat reads no record.
+            var node = foods.Node(slot)!;
+            bool human = p.IsPlayer();
+            if (human) Snake_XpManager.instance.AddEatableMass();
+            p.Earn(human ? 1f : 2f);
+            if (spot.type == EatableType.randomEatable)
+            {
+                // The pellet is placed again first: it may land at the end of this very cell, and is then met in this walk.
+                SpawnRandomEatable(node);
+                int next = foods[slot].next;
+                RemoveFood(index, slot, previous);
+                slot = next;
+            }
+            else
+            {
+                int next = spot.next;
+                Pool_Manager.instance.AddEjectedMassesToPool(node);
+                RemoveFood(index, slot, previous);
+                slot = next;
             }
         }
     }

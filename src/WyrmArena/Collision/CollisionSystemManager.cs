@@ -35,6 +35,7 @@ public sealed partial class CollisionSystemManager
     /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
     readonly int[] lastPlayerIDs;
 
+
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
     readonly Footprints footprints = new();
 
@@ -51,7 +52,7 @@ public sealed partial class CollisionSystemManager
     public CollisionSystemManager(int prefilledEntries)
     {
         map = new GridCell[resolution * resolution];
-        foods = new FoodChains(map.Length, prefilledEntries);
+        foods = new FoodChains(resolution, prefilledEntries);
         bodies = new CellBodies(map.Length, SpareLists.Filled());
         lastPlayerIDs = new int[map.Length];
         for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, bodies, lastPlayerIDs, i);
@@ -94,13 +95,13 @@ public sealed partial class CollisionSystemManager
                 gob ??= Pool_Manager.instance.SpawnEatableObject(pos);
                 gob.PlaceStill(pos);
                 // Not clamped: every caller passes a whole point of 1..98.
-                map[(int)pos.X + resolution * (int)pos.Y].AddFood(new Vector2(pos.X, pos.Y), type, gob, nextOrder++);
+                AddFood((int)pos.X + resolution * (int)pos.Y, new Vector2(pos.X, pos.Y), type, gob);
                 break;
             case EatableType.deadEatable:
                 pos = new Vector3(Math.Clamp(pos.X, 0f, Field.LastCell), Math.Clamp(pos.Y, 0f, Field.LastCell), 0f);
                 gob ??= Pool_Manager.instance.SpawnEjectedMass(pos);
                 gob.PlaceStill(pos);
-                map[(int)pos.X + resolution * (int)pos.Y].AddFood(new Vector2(pos.X, pos.Y), type, gob, nextOrder++);
+                AddFood((int)pos.X + resolution * (int)pos.Y, new Vector2(pos.X, pos.Y), type, gob);
                 break;
         }
     }
@@ -122,13 +123,24 @@ public sealed partial class CollisionSystemManager
     }
 
     /// <summary>
+    /// Appends a food entry to cell <paramref name="index"/>, which then ends with food. Only the
+    /// grid's arrays are written, not the cell object: a drop or an eat touches dozens of cells.
+    /// </summary>
+    void AddFood(int index, Vector2 position, EatableType type, SceneNode node)
+    {
+        foods.Add(index, position, type, node, nextOrder++);
+        lastPlayerIDs[index] = -1;
+    }
+
+    /// <summary>
     /// Takes the food of <paramref name="slot"/> out of cell <paramref name="index"/>. The cell's
-    /// last entry can change only when it was this food (the cell's last food, with no body entry
-    /// after it), so only then is the cell itself visited: most eats touch no cell object.
+    /// last entry can become a body entry only when this food was it (the cell's last food, with no
+    /// body entry after it) and the cell holds body entries, so only then is the cell itself
+    /// visited: most eats touch no cell object.
     /// </summary>
     void RemoveFood(int index, int slot, int previous)
     {
-        if (lastPlayerIDs[index] == -1 && foods.Last(index) == slot) map[index].RemoveFood(slot, previous);
+        if (bodies.Count(index) > 0 && lastPlayerIDs[index] == -1 && foods.Last(index) == slot) map[index].RemoveFood(slot, previous);
         else foods.Remove(index, slot, previous);
     }
 

@@ -25,19 +25,20 @@ public struct FoodCells
     /// <summary>The current cell's first food slot.</summary>
     public int First { get; private set; }
 
-    /// <summary>Moves to the next cell that holds food; false after the last.</summary>
+    /// <summary>Moves to the next cell that holds food (as it is now); false after the last.</summary>
     public bool MoveNext()
     {
         while (column <= x1)
         {
-            if (++row > y1)
+            int next = foods.NextRowWithFood(column, row + 1, y1);
+            if (next >= 0)
             {
-                row = y0 - 1;
-                column++;
-                continue;
+                row = next;
+                First = foods.First(column + resolution * row);
+                return true;
             }
-            First = foods.First(column + resolution * row);
-            if (First != FoodChains.None) return true;
+            row = y0 - 1;
+            column++;
         }
         return false;
     }

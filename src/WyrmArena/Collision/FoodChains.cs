@@ -9,7 +9,9 @@ namespace WyrmArena.Collision;
 /// kind, next), 16 bytes, so walking the food around a head stays within one small array instead
 /// of visiting a list and a record per cell. What an eat and the cell tests need (the food object,
 /// the insertion stamp) sits in arrays beside it, so an eat waits on no record; a slot's record
-/// (<see cref="ColInfo"/>) is filled in only when asked for, for inspection.
+/// (<see cref="ColInfo"/>) is filled in only when asked for, for inspection. One bit per cell,
+/// column by column, tells the cells that hold food, so a search passes over empty cells in runs
+/// (<see cref="NextRowWithFood"/>) without reading their chains' starts.
 /// </summary>
 public sealed class FoodChains
 {
@@ -18,7 +20,7 @@ public sealed class FoodChains
         public Vector2 position;
         public EatableType type;
 
-        /// <summary>The cell's next slot in order, or -1; in the free list, the next free slot.</summary>
+        /// <summary>The cell's next slot in order, or -1.</summary>
         public int next;
     }
 
@@ -33,10 +35,19 @@ public sealed class FoodChains
     long[] orders;
     ColInfo?[] records;
     readonly int[] first, last, count;
-    int free = None, used;
+    readonly FreeSlots free;
 
-    public FoodChains(int cells, int capacity)
+    /// <summary>The cells that hold food: column c's rows in words c × <see cref="wordsPerColumn"/> onwards.</summary>
+    readonly ulong[] occupied;
+    readonly int side, wordsPerColumn;
+
+    /// <param name="side">The grid's cells on each side; cell (column, row) is column + side × row.</param>
+    public FoodChains(int side, int capacity)
     {
+        this.side = side;
+        int cells = side * side;
+        wordsPerColumn = (side + 63) >> 6;
+        occupied = new ulong[side * wordsPerColumn];
         first = new int[cells];
         last = new int[cells];
         count = new int[cells];
@@ -46,6 +57,7 @@ public sealed class FoodChains
         nodes = new SceneNode?[slots.Length];
         orders = new long[slots.Length];
         records = new ColInfo?[slots.Length];
+        free = new FreeSlots(slots.Length);
         // Made now, so that asking for a record in the frame (the autopilot's food search) makes none.
         for (int i = 0; i < records.Length; i++) records[i] = new ColInfo();
     }
@@ -76,20 +88,38 @@ public sealed class FoodChains
         return record;
     }
 
+    /// <summary>The first row from <paramref name="fromRow"/> to <paramref name="toRow"/> of the column whose cell holds food, or -1.</summary>
+    public int NextRowWithFood(int column, int fromRow, int toRow)
+    {
+        while (fromRow <= toRow)
+        {
+            ulong rows = occupied[column * wordsPerColumn + (fromRow >> 6)] >> fromRow;
+            if (rows != 0)
+            {
+                int row = fromRow + BitOperations.TrailingZeroCount(rows);
+                return row <= toRow ? row : -1;
+            }
+            fromRow = (fromRow | 63) + 1;
+        }
+        return -1;
+    }
+
+    int OccupiedWord(int cell) => cell % side * wordsPerColumn + (cell / side >> 6);
+
     /// <summary>True when <paramref name="record"/> is the slot's record.</summary>
     public bool Holds(int slot, ColInfo record) => ReferenceEquals(records[slot], record);
 
     /// <summary>Appends an entry to the cell's chain; returns its slot.</summary>
     public int Add(int cell, Vector2 position, EatableType type, SceneNode? node, long order)
     {
-        int slot = Take();
+        int slot = Take(last[cell]);
         slots[slot] = new Slot { position = position, type = type, next = None };
         nodes[slot] = node;
         orders[slot] = order;
         if (last[cell] == None) first[cell] = slot;
         else slots[last[cell]].next = slot;
         last[cell] = slot;
-        count[cell]++;
+        if (count[cell]++ == 0) occupied[OccupiedWord(cell)] |= 1UL << (cell / side);
         return slot;
     }
 
@@ -100,27 +130,21 @@ public sealed class FoodChains
         if (previous == None) first[cell] = next;
         else slots[previous].next = next;
         if (last[cell] == slot) last[cell] = previous;
-        count[cell]--;
+        if (--count[cell] == 0) occupied[OccupiedWord(cell)] &= ~(1UL << (cell / side));
         nodes[slot] = null;
-        slots[slot].next = free;
-        free = slot;
+        free.Free(slot);
     }
 
-    int Take()
+    /// <summary>A free slot, near <paramref name="after"/> (the cell's last slot) if it can be.</summary>
+    int Take(int after)
     {
-        if (free != None)
-        {
-            int slot = free;
-            free = slots[slot].next;
-            return slot;
-        }
-        if (used == slots.Length)
-        {
-            Array.Resize(ref slots, slots.Length * 2);
-            Array.Resize(ref nodes, slots.Length);
-            Array.Resize(ref orders, slots.Length);
-            Array.Resize(ref records, slots.Length);
-        }
-        return used++;
+        int slot = free.Take(after);
+        if (slot != None) return slot;
+        Array.Resize(ref slots, slots.Length * 2);
+        Array.Resize(ref nodes, slots.Length);
+        Array.Resize(ref orders, slots.Length);
+        Array.Resize(ref records, slots.Length);
+        free.Grow(slots.Length);
+        return free.Take(after);
     }
 }

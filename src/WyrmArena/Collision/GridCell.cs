@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using WyrmArena.Platform;
 
 namespace WyrmArena.Collision;
 
@@ -33,13 +31,6 @@ public sealed class GridCell : IEnumerable<ColInfo>
 
     /// <summary>The body entries in order.</summary>
     public BodyList bodies => new(cellBodies, index);
-
-    /// <summary>Appends a food entry with its object and insertion stamp; returns its slot.</summary>
-    public int AddFood(Vector2 position, EatableType type, SceneNode? node, long order)
-    {
-        lastPlayerIDs[index] = -1;
-        return chains.Add(index, position, type, node, order);
-    }
 
     /// <summary>Takes the food of <paramref name="slot"/> out; <paramref name="previous"/> is the slot before it in the cell.</summary>
     public void RemoveFood(int slot, int previous)

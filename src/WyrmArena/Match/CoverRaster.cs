@@ -141,6 +141,7 @@ sealed class CoverRaster
     /// with the same operations lane by lane (so the same numbers); a row with no cells gets
     /// from &gt; to.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Spans(float hx, float hy, int j0, Span<int> from, Span<int> to)
     {
         var x = Vector256.Create(hx);

@@ -284,9 +284,10 @@ public sealed class GamePlayManager
 
     /// <summary>
     /// The attempts made one by one before the rest are drawn all at once: a roomy field is
-    /// mostly done within them, while a crowded one turns down thousands.
+    /// mostly done within them, while a crowded one turns down thousands. The rest, 2,480, fill
+    /// the eight blocks of a <see cref="PairRun"/> evenly.
     /// </summary>
-    const int AttemptsAlone = 16;
+    const int AttemptsAlone = 20;
 
     /// <summary>A spawn point in [10, 90]² at least 6 units from every head, or an untested one after 2500 tries.</summary>
     public Vector2 GetUniquePosition()

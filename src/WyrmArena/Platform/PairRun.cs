@@ -78,13 +78,17 @@ public sealed class PairRun
             if (b < Lanes - 1) blockJump.Apply(ref t0, ref t1, ref t2, ref t3);
         }
         Array.Clear(keptInBlock);
-        if (vectors && Vector256.IsHardwareAccelerated) DrawSideBySide(filter);
-        else DrawBlockByBlock(filter);
+        uint e0, e1, e2, e3;
+        if (vectors && Vector256.IsHardwareAccelerated) DrawSideBySide(filter, out e0, out e1, out e2, out e3);
+        else DrawBlockByBlock(filter, out e0, out e1, out e2, out e3);
         GatherKept();
-        StateAfter(pairs, out s0, out s1, out s2, out s3);
+        // A run of whole blocks ends where the last block does; a shorter last block is stepped to its end.
+        if (pairs == perBlock * Lanes) (s0, s1, s2, s3) = (e0, e1, e2, e3);
+        else StateAfter(pairs, out s0, out s1, out s2, out s3);
     }
 
-    void DrawSideBySide<TFilter>(in TFilter filter)
+    /// <summary>Draws the blocks side by side; the state where the last block ends comes out in <paramref name="e0"/> to <paramref name="e3"/>.</summary>
+    void DrawSideBySide<TFilter>(in TFilter filter, out uint e0, out uint e1, out uint e2, out uint e3)
         where TFilter : struct, ICellFilter
     {
         ReadOnlySpan<uint> starts = blockStarts;
@@ -92,6 +96,8 @@ public sealed class PairRun
         var v1 = Vector256.Create(starts.Slice(Lanes, Lanes));
         var v2 = Vector256.Create(starts.Slice(2 * Lanes, Lanes));
         var v3 = Vector256.Create(starts.Slice(3 * Lanes, Lanes));
+        // A copy, so that its table stays in a register while the kept pairs are stored.
+        var f = filter;
         Span<int> cells = stackalloc int[Lanes];
         for (int k = 0; k < perBlock; k++)
         {
@@ -99,16 +105,26 @@ public sealed class PairRun
             Step(ref v0, ref v1, ref v2, ref v3);
             var b = Output(v1);
             Step(ref v0, ref v1, ref v2, ref v3);
-            filter.CellsOf(a, b).CopyTo(cells);
+            f.CellsOf(a, b).CopyTo(cells);
+            // Nearly every row is turned down whole: one test for all eight, without a branch each.
+            if (!LetsAnyThrough(f, cells)) continue;
             for (int block = 0; block < Lanes; block++)
-                if (!filter.TurnsDown(cells[block])) Keep(block, k, a[block], b[block]);
+                if (!f.TurnsDown(cells[block])) Keep(block, k, a[block], b[block]);
         }
+        (e0, e1, e2, e3) = (v0[Lanes - 1], v1[Lanes - 1], v2[Lanes - 1], v3[Lanes - 1]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool LetsAnyThrough<TFilter>(in TFilter f, ReadOnlySpan<int> cells)
+        where TFilter : struct, ICellFilter =>
+        !(f.TurnsDown(cells[0]) & f.TurnsDown(cells[1]) & f.TurnsDown(cells[2]) & f.TurnsDown(cells[3])
+          & f.TurnsDown(cells[4]) & f.TurnsDown(cells[5]) & f.TurnsDown(cells[6]) & f.TurnsDown(cells[7]));
+
     /// <summary>The same draws without vectors.</summary>
-    void DrawBlockByBlock<TFilter>(in TFilter filter)
+    void DrawBlockByBlock<TFilter>(in TFilter filter, out uint e0, out uint e1, out uint e2, out uint e3)
         where TFilter : struct, ICellFilter
     {
+        e0 = e1 = e2 = e3 = 0;
         for (int block = 0; block < Lanes; block++)
         {
             uint t0 = blockStarts[block], t1 = blockStarts[Lanes + block], t2 = blockStarts[2 * Lanes + block], t3 = blockStarts[3 * Lanes + block];
@@ -120,6 +136,7 @@ public sealed class PairRun
                 GameRandom.Step(ref t0, ref t1, ref t2, ref t3);
                 if (!filter.TurnsDown(filter.CellOf(a, b))) Keep(block, k, a, b);
             }
+            (e0, e1, e2, e3) = (t0, t1, t2, t3);
         }
     }
 

@@ -82,6 +82,18 @@ public class GridTests
     }
 
     [Fact]
+    public void NearObjectsAcrossManyRowsComeColumnByColumnWithEmptyCellsPassedOver()
+    {
+        var grid = Grid();
+        // Rows 63 and 64 lie either side of a word of the cells' food bits; row 80 is out of range.
+        var inRange = new[] { (50, 79), (40, 64), (50, 49), (40, 63), (41, 64) }.Select(c => (c, Arena.Food(grid, c.Item1, c.Item2, EatableType.deadEatable))).ToList();
+        Arena.Food(grid, 40, 80, EatableType.deadEatable);
+        var found = new List<ColInfo>();
+        grid.GetNearObjects(new Vector3(50, 64, 0), found, 15);
+        Assert.Equal(inRange.OrderBy(e => e.c.Item1).ThenBy(e => e.c.Item2).Select(e => e.Item2), found);
+    }
+
+    [Fact]
     public void NearObjectsAppendWithoutClearing()
     {
         var grid = Grid();

@@ -143,6 +143,38 @@ public class PassTests
         Assert.Equal(6f, p.length);
     }
 
+    public enum CellBefore { BodyThenFood, FoodThenBody, BodyFoodThenFarFood, BodyFarFoodThenFood, FoodAlone }
+
+    [Theory]
+    // the cell (51, 50) beside the head at (50.5, 50.5): body entries of snake 77, a pellet in
+    // reach (51.2, 50.5) and one out of it (51.95, 50.95); its last snake id once the pass has eaten
+    [InlineData(CellBefore.BodyThenFood, 77)]
+    [InlineData(CellBefore.FoodThenBody, 77)]
+    [InlineData(CellBefore.BodyFoodThenFarFood, -1)]
+    [InlineData(CellBefore.BodyFarFoodThenFood, -1)]
+    [InlineData(CellBefore.FoodAlone, -1)]
+    public void EatingLeavesTheCellsLastEntryTrue(CellBefore content, int lastID)
+    {
+        var host = Arena.Empty();
+        var grid = host.scene.grid;
+        HeadOnly(host, 50.5f, 50.5f);
+        void Body() => grid.AddBodyPart(77, 1f, new Vector2(51.5f, 50.5f));
+        void Near() => Arena.Food(grid, 51.2f, 50.5f, EatableType.deadEatable);
+        void Far() => Arena.Food(grid, 51.95f, 50.95f, EatableType.deadEatable);
+        Action[] steps = content switch
+        {
+            CellBefore.BodyThenFood => [Body, Near],
+            CellBefore.FoodThenBody => [Near, Body],
+            CellBefore.BodyFoodThenFarFood => [Body, Near, Far],
+            CellBefore.BodyFarFoodThenFood => [Body, Far, Near],
+            _ => [Near],
+        };
+        foreach (var step in steps) step();
+        grid.PlayersToStaticCollision(host.scene.gamePlay.allPlayers);
+        Assert.Equal(steps.Contains(Far) ? 1 : 0, Arena.Count(grid, EatableType.deadEatable));
+        Assert.Equal(lastID, grid.CellOf(51, 50).LastPlayerID());
+    }
+
     [Fact]
     public void ASnakeRunningABoosterLeavesASecondOfThatKind()
     {

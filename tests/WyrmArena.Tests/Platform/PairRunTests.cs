@@ -17,14 +17,15 @@ public class PairRunTests
         public bool Rejects(uint a, uint b) => TurnsDown(CellOf(a, b));
     }
 
-    // Pair counts: fewer than the eight blocks, not a multiple of them, the spawn search's own.
+    // Pair counts: fewer than the eight blocks, not a multiple of them, the spawn search's own (whole blocks).
     [Theory]
     [InlineData(1, true)]
     [InlineData(7, true)]
     [InlineData(9, false)]
     [InlineData(100, true)]
     [InlineData(2_484, true)]
-    [InlineData(2_484, false)]
+    [InlineData(2_480, true)]
+    [InlineData(2_480, false)]
     public void ARunKeepsThePairsItsFilterLetsThroughInTheOrderDrawn(int pairs, bool vectors)
     {
         uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 12345;
@@ -57,6 +58,8 @@ public class PairRunTests
     [InlineData(3, 2_484, 1)]
     [InlineData(8, 2_484, 311)]
     [InlineData(8, 2_484, 2_484)]
+    [InlineData(8, 2_480, 2_480)]
+    [InlineData(8, 2_480, 1_900)]
     [InlineData(11, 50, 13)]
     public void KeepingTheFirstPairsLeavesTheSourceAsIfOnlyThoseWereDrawn(int seed, int pairs, int used)
     {
