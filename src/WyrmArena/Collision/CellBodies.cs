@@ -1,22 +1,24 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace WyrmArena.Collision;
 
 /// <summary>
-/// The body entries of every cell, in order, in arrays indexed by cell. Every snake's head writes
-/// an entry and its tail clears a cell each frame, and reaching the entries through a cell object
-/// and a list object first cost two more waits on memory each time; the id of each cell's last
-/// entry sits in an array of its own, so a head's write need not read the entries to know
-/// whether the cell is in its footprint. A full array is traded for a larger spare, and a large
-/// one that has emptied for a small one (<see cref="SpareLists"/>).
+/// The body entries of every cell, in order. Every snake's head writes an entry and its tail
+/// clears a cell each frame, so a write must not wait on memory: each cell's first
+/// <see cref="BlockSize"/> entries sit in one block of a single array for all cells, found from
+/// the cell's index alone, and the count, the room and the snake id of the last entry sit in
+/// small arrays of their own (the last id tells a head whether the cell is in its footprint
+/// already). A crowded cell (a head that lingers writes an entry each frame) moves to a larger
+/// array of its own from <see cref="SpareLists"/>, and back to its block once it has emptied.
 /// </summary>
 public sealed class CellBodies
 {
-    readonly BodyEntry[][] entries;
-    readonly int[] counts;
+    public const int BlockSize = 32;
 
-    /// <summary>Each cell's array length, beside its count: a write then need not read the (cold) array before it stores.</summary>
+    /// <summary>Every cell's block, cell after cell.</summary>
+    readonly BodyEntry[] blocks;
+
+    /// <summary>The array of a cell that outgrew its block; none for a cell in its block.</summary>
+    readonly BodyEntry[]?[] own;
+    readonly int[] counts;
     readonly int[] capacities;
     readonly int[] lastIDs;
     readonly SpareLists spares;
@@ -24,11 +26,12 @@ public sealed class CellBodies
     public CellBodies(int cells, SpareLists spares)
     {
         this.spares = spares;
-        entries = new BodyEntry[cells][];
+        blocks = new BodyEntry[cells * BlockSize];
+        own = new BodyEntry[cells][];
         counts = new int[cells];
         capacities = new int[cells];
         lastIDs = new int[cells];
-        for (int c = 0; c < cells; c++) Give(c, new BodyEntry[SpareLists.SmallestCapacity]);
+        Array.Fill(capacities, BlockSize);
     }
 
     public int Count(int cell) => counts[cell];
@@ -36,10 +39,10 @@ public sealed class CellBodies
     public int Capacity(int cell) => capacities[cell];
 
     /// <summary>The cell's entry <paramref name="i"/>, in order; <paramref name="i"/> must be below the count.</summary>
-    public ref readonly BodyEntry At(int cell, int i) => ref entries[cell][i];
+    public ref readonly BodyEntry At(int cell, int i) => ref Room(cell)[i];
 
     /// <summary>The cell's last entry; the cell must hold one.</summary>
-    public ref readonly BodyEntry Last(int cell) => ref entries[cell][counts[cell] - 1];
+    public ref readonly BodyEntry Last(int cell) => ref Room(cell)[counts[cell] - 1];
 
     /// <summary>Whether the cell's last entry is snake <paramref name="playerID"/>'s.</summary>
     public bool EndsWith(int cell, int playerID) => counts[cell] > 0 && lastIDs[cell] == playerID;
@@ -47,9 +50,10 @@ public sealed class CellBodies
     public void Add(int cell, in BodyEntry entry)
     {
         int count = counts[cell];
-        if (count == capacities[cell]) Give(cell, spares.Grown(entries[cell]));
-        // Below the capacity kept beside the count, so the store needs no bounds check that would wait for the array.
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(entries[cell]), count) = entry;
+        if (count == capacities[cell]) MoveToLarger(cell);
+        // Only a crowded cell reads its array's reference first; the rest is stores.
+        if (own[cell] is BodyEntry[] list) list[count] = entry;
+        else blocks[cell * BlockSize + count] = entry;
         counts[cell] = count + 1;
         lastIDs[cell] = entry.playerID;
     }
@@ -57,26 +61,43 @@ public sealed class CellBodies
     /// <summary>Takes out the entries of snake <paramref name="playerID"/>; the others keep their order. Returns how many left.</summary>
     public int RemoveBodiesOf(int cell, int playerID)
     {
-        var list = entries[cell];
+        var room = Room(cell);
         int count = counts[cell], kept = 0;
         for (int i = 0; i < count; i++)
         {
-            if (list[i].playerID == playerID) continue;
-            if (kept != i) list[kept] = list[i];
+            if (room[i].playerID == playerID) continue;
+            if (kept != i) room[kept] = room[i];
             kept++;
         }
         if (kept == count) return 0;
         counts[cell] = kept;
-        if (kept > 0) lastIDs[cell] = list[kept - 1].playerID;
-        else Give(cell, spares.Emptied(list));
+        if (kept > 0) lastIDs[cell] = room[kept - 1].playerID;
+        else BackToBlock(cell);
         return count - kept;
     }
 
-    void Give(int cell, BodyEntry[] list)
+    public void Clear(int cell)
     {
-        entries[cell] = list;
-        capacities[cell] = list.Length;
+        counts[cell] = 0;
+        BackToBlock(cell);
     }
 
-    public void Clear(int cell) => counts[cell] = 0;
+    /// <summary>Where the cell's entries are: its own array, or its block.</summary>
+    Span<BodyEntry> Room(int cell) => own[cell] ?? blocks.AsSpan(cell * BlockSize, BlockSize);
+
+    void MoveToLarger(int cell)
+    {
+        var larger = spares.Larger(Room(cell));
+        if (own[cell] is BodyEntry[] old) spares.Keep(old);
+        own[cell] = larger;
+        capacities[cell] = larger.Length;
+    }
+
+    void BackToBlock(int cell)
+    {
+        if (own[cell] is not BodyEntry[] list) return;
+        spares.Keep(list);
+        own[cell] = null;
+        capacities[cell] = BlockSize;
+    }
 }

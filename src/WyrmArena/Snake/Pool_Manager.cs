@@ -71,13 +71,14 @@ public sealed class Pool_Manager
         int segments = BodyPartPoolSize + BodyPartReserve, pellets = EjectedMassPoolSize, reserve = EjectedMassReserve;
         bodyParts = new Stack<SceneNode>(segments);
         freeRecords.EnsureCapacity(segments);
+        // The records are made in one run, so that they lie side by side in memory.
+        for (int i = 0; i < segments; i++) freeRecords.Push(new BodyPart());
         for (int i = 0; i < segments; i++)
         {
             var go = bodyPart.Instantiate(scene, Field.ParkingPoint);
             go.position = Field.ParkingPoint;
             if (i < BodyPartPoolSize) bodyParts.Push(go);
             else Reserve(go, reserveSegments);
-            freeRecords.Push(new BodyPart());
         }
         ejectedMasses = new NodeStack(pellets + reserve);
         for (int i = 0; i < pellets; i++)
