@@ -53,6 +53,29 @@ public class HeadBinsTests
     }
 
     [Fact]
+    public void BinsMendedWithoutReadingTheStillHeadsMatchTheLinearTest()
+    {
+        var random = new Random(8);
+        var players = new List<Player>();
+        for (int i = 0; i < 100; i++) players.Add(new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)) { playerID = i + 1 });
+        var bins = new HeadBins(200);
+        bins.Fill(players);
+        // A removal step: each dead snake leaves, a fill sees it gone, then its record comes back at the end as a new snake.
+        foreach (int at in new[] { 99, 40, 0 })
+        {
+            var dead = players[at];
+            players.RemoveAt(at);
+            bins.Fill(players, headsStill: true);
+            AgreeWithEveryHead(bins, players, random, around: [dead]);
+            dead.playerID += 1_000;
+            dead.head!.Position = new Vector3(10 + at % 80, 90 - at % 80, 0);
+            players.Add(dead);
+        }
+        bins.Fill(players, headsStill: true);
+        AgreeWithEveryHead(bins, players, random);
+    }
+
+    [Fact]
     public void ACoveredSpawnAreaRejectsEveryCandidateUntilAGapOpens()
     {
         var players = new List<Player>();
