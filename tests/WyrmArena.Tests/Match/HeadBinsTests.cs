@@ -25,8 +25,7 @@ public class HeadBinsTests
     public void TheRasterMendedForLeaversJoinersAndMovedHeadsMatchesTheLinearTest()
     {
         var random = new Random(5);
-        var players = new List<Player>();
-        for (int i = 0; i < 120; i++) players.Add(new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)) { playerID = i + 1 });
+        var players = SnakesAtRandom(random, 120);
         var bins = new HeadBins(200);
         bins.Fill(players);
         // As in a frame's removal step: some snakes leave, replacements join at the end, one of
@@ -56,8 +55,7 @@ public class HeadBinsTests
     public void BinsMendedWithoutReadingTheStillHeadsMatchTheLinearTest()
     {
         var random = new Random(8);
-        var players = new List<Player>();
-        for (int i = 0; i < 100; i++) players.Add(new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)) { playerID = i + 1 });
+        var players = SnakesAtRandom(random, 100);
         var bins = new HeadBins(200);
         bins.Fill(players);
         // A removal step: each dead snake leaves, a fill sees it gone, then its record comes back at the end as a new snake.
@@ -96,6 +94,10 @@ public class HeadBinsTests
         Assert.False(bins.coversSpawnArea);
         Assert.False(bins.AnyNear(48, 48));
     }
+
+    /// <summary>Snakes with ids 1, 2, … and their heads anywhere on the field.</summary>
+    static List<Player> SnakesAtRandom(Random random, int count) =>
+        Enumerable.Range(1, count).Select(id => (Player)new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)) { playerID = id }).ToList();
 
     static void AgreeWithEveryHead(HeadBins bins, List<Player> players, Random random, List<Player>? around = null)
     {
