@@ -47,6 +47,14 @@ public sealed class CellBodies
     /// <summary>Whether the cell's last entry is snake <paramref name="playerID"/>'s.</summary>
     public bool EndsWith(int cell, int playerID) => counts[cell] > 0 && lastIDs[cell] == playerID;
 
+    /// <summary>Whether the cell holds an entry of snake <paramref name="playerID"/>.</summary>
+    public bool Holds(int cell, int playerID)
+    {
+        foreach (ref readonly var entry in Room(cell)[..counts[cell]])
+            if (entry.playerID == playerID) return true;
+        return false;
+    }
+
     public void Add(int cell, in BodyEntry entry)
     {
         int count = counts[cell];

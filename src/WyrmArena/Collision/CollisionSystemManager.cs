@@ -37,7 +37,7 @@ public sealed partial class CollisionSystemManager
 
 
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
-    readonly Footprints footprints = new();
+    readonly Footprints footprints;
 
     /// <summary>The cell each tail last emptied, so that a lingering tail does not search its cell again.</summary>
     readonly EmptiedCells emptiedByTails = new();
@@ -54,6 +54,7 @@ public sealed partial class CollisionSystemManager
         map = new GridCell[resolution * resolution];
         foods = new FoodChains(resolution, prefilledEntries);
         bodies = new CellBodies(map.Length, SpareLists.Filled());
+        footprints = new Footprints(bodies);
         lastPlayerIDs = new int[map.Length];
         for (int i = 0; i < map.Length; i++) map[i] = new GridCell(foods, bodies, lastPlayerIDs, i);
         instance = this;
@@ -161,8 +162,7 @@ public sealed partial class CollisionSystemManager
     {
         int index = CellIndex(position.X) + resolution * CellIndex(position.Y);
         if (emptiedByTails.Holds(playerID, index)) return;
-        // A cell with none of the snake's entries is not in its footprint: the tail lingers in a cell too.
-        if (RemoveEntriesOf(playerID, index) > 0) footprints.Cleared(playerID, index);
+        RemoveEntriesOf(playerID, index);
         emptiedByTails.Emptied(playerID, index);
     }
 

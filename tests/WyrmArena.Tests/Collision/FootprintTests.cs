@@ -45,4 +45,26 @@ public class FootprintTests
         grid.RemoveFootprint(7);
         Assert.Equal((0, 0, 0), grid.CountEntries());
     }
+
+    [Fact]
+    public void ALongWalkWhoseTailClearsMostCellsStillLeavesNoEntryBehind()
+    {
+        // 1,500 cells written, far more than a footprint list holds before it keeps only the
+        // cells that still hold entries; the tail clears all but every tenth, and snake 7 shares some.
+        var grid = new CollisionSystemManager(prefilledEntries: 16);
+        for (int i = 0; i < 1_500; i++)
+        {
+            var at = new Vector2(i % 100 + 0.5f, i / 100 * 3 + 0.5f);
+            grid.AddBodyPart(5, 1f, at);
+            if (i % 7 == 0) grid.AddBodyPart(7, 1f, at);
+            grid.AddBodyPart(5, 1f, at);
+            if (i % 10 != 0) grid.RemoveBodyPart(5, at);
+        }
+        Assert.Equal(150 * 2 + 215, grid.CountEntries().body);
+
+        grid.RemoveFootprint(5);
+
+        Assert.Equal(215, grid.CountEntries().body);
+        Assert.Equal(7, grid.BorderOrPlayerCheck(0, 0, 9));
+    }
 }
