@@ -25,6 +25,9 @@ public struct FoodCells
     /// <summary>The current cell's first food slot.</summary>
     public int First { get; private set; }
 
+    /// <summary>Passes over the rest of the current column: the next cell is in the next column.</summary>
+    public void EndColumn() => row = y1;
+
     /// <summary>Moves to the next cell that holds food (as it is now); false after the last.</summary>
     public bool MoveNext()
     {

@@ -159,8 +159,14 @@ public sealed partial class EnemyControl : Player
         for (var cells = grid.NearFoodCells(hp, 15); cells.MoveNext();)
         {
             float dx = CellGap(cells.Column, hp.X), dy = CellGap(cells.Row, hp.Y);
-            float nearestOfCell = dx * dx + dy * dy;
-            if (nearestOfCell > float.MaxNative(nearestSquared, float.MaxNative(aheadSquared, remainsSquared))) continue;
+            float nearestOfCell = dx * dx + dy * dy, farthest = float.MaxNative(nearestSquared, float.MaxNative(aheadSquared, remainsSquared));
+            if (nearestOfCell > farthest)
+            {
+                // The best distances only shrink: the column's later cells are no nearer when the
+                // column alone is too far, or when this cell lies level with or past the head.
+                if (dx * dx > farthest || cells.Row >= hp.Y) cells.EndColumn();
+                continue;
+            }
             // Outside the cone only a nearer pellet counts.
             if (nearestOfCell > nearestSquared && cone.SurelyOutside(cells.Column, cells.Row)) continue;
             for (int slot = cells.First; slot != FoodChains.None; slot = foods[slot].next)
