@@ -3,29 +3,31 @@ using System.Numerics;
 
 namespace WyrmArena.Platform;
 
-/// <summary>A node's lazy mover: the record whose waiting position the node takes when it is read.</summary>
+/// <summary>A node's lazy mover: the record whose waiting position and scale the node takes when it is read.</summary>
 public sealed partial class SceneNode
 {
-    IPositionSource? source;
+    INodeMover? source;
 
     /// <summary>
-    /// From now on <paramref name="mover"/> moves this node and may defer its positions; a
-    /// position the previous mover left waiting is taken first, and that mover writes at once.
+    /// From now on <paramref name="mover"/> moves this node and may defer its positions and scales;
+    /// what the previous mover left waiting is taken first, and that mover writes at once.
     /// </summary>
-    public void Follow(IPositionSource mover)
+    public void Follow(INodeMover mover)
     {
         if (ReferenceEquals(source, mover)) return;
         CatchUp();
+        CatchUpScale();
         source?.MayDefer(false);
         source = mover;
         mover.MayDefer(storesWorldValues);
     }
 
-    /// <summary><paramref name="mover"/> no longer moves this node (if it still did): its waiting position is taken first.</summary>
-    public void Unfollow(IPositionSource mover)
+    /// <summary><paramref name="mover"/> no longer moves this node (if it still did): what it left waiting is taken first.</summary>
+    public void Unfollow(INodeMover mover)
     {
         if (!ReferenceEquals(source, mover)) return;
         CatchUp();
+        CatchUpScale();
         source = null;
         mover.MayDefer(false);
     }
@@ -49,4 +51,13 @@ public sealed partial class SceneNode
 
     /// <summary>A write of the node's own comes after the mover's waiting position, so it wins.</summary>
     void DropWaiting() => source?.TakeWaitingPosition(out _);
+
+    /// <summary>Takes the mover's waiting scale.</summary>
+    void CatchUpScale()
+    {
+        if (source is not null && source.TakeWaitingScale(out float s)) _localScale = new Vector3(s, s, s);
+    }
+
+    /// <summary>A scale of the node's own comes after the mover's waiting one, so it wins.</summary>
+    void DropWaitingScale() => source?.TakeWaitingScale(out _);
 }

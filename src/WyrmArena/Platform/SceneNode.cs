@@ -101,7 +101,19 @@ public sealed partial class SceneNode
             _localPosition = value;
         }
     }
-    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+    public Vector3 localScale
+    {
+        get
+        {
+            CatchUpScale();
+            return _localScale;
+        }
+        set
+        {
+            DropWaitingScale();
+            _localScale = value;
+        }
+    }
 
     /// <summary>Rotation about the axis perpendicular to the field, in degrees; positive turns +x towards +y.</summary>
     public float localRotation { get => _localRotation; set => _localRotation = value; }
@@ -144,8 +156,8 @@ public sealed partial class SceneNode
     {
         get
         {
-            var s = _localScale;
-            for (var n = parent; n is not null && !n.isRoot; n = n.parent) s *= n._localScale;
+            var s = localScale;
+            for (var n = parent; n is not null && !n.isRoot; n = n.parent) s *= n.localScale;
             return s;
         }
     }
@@ -204,7 +216,7 @@ public sealed partial class SceneNode
         position = worldPos;
         rotation = worldRot;
         var ps = newParent is null || newParent.isRoot ? Vector3.One : newParent.lossyScale;
-        _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
     }
 
     public void SetActive(bool active) => activeSelf = active;

@@ -6,9 +6,9 @@ namespace WyrmArena.Snake;
 /// <summary>
 /// The game's own record of a thing on the field. Rules read and write the record; the scene
 /// node that draws it mirrors every write of <see cref="Position"/> and <see cref="Scale"/>
-/// (a deferred position when the node is next read).
+/// (deferred ones when the node is next read).
 /// </summary>
-public class GameObj : IPositionSource
+public class GameObj : INodeMover
 {
     Vector3 _position;
     float _scale;
@@ -51,15 +51,24 @@ public class GameObj : IPositionSource
         if (!positionWaits && _sceneNode is not null) _sceneNode.position = _position;
     }
 
+    /// <summary>
+    /// The record's scale; the node takes it when it is next read if it may wait, as a body's
+    /// growth rescales every segment and the segments' nodes are read only when the field is drawn.
+    /// </summary>
     public float Scale
     {
         get => _scale;
         set
         {
             _scale = value;
-            if (_sceneNode is not null) _sceneNode.localScale = new Vector3(value, value, value);
+            if (_sceneNode is null) return;
+            if (mayDefer) scaleWaits = true;
+            else _sceneNode.localScale = new Vector3(value, value, value);
         }
     }
+
+    /// <summary>The node has yet to take <see cref="_scale"/>.</summary>
+    bool scaleWaits;
 
     /// <summary>The node that draws this object, or none.</summary>
     public SceneNode? sceneNode
@@ -78,7 +87,7 @@ public class GameObj : IPositionSource
 
     public bool isLive { get; set; } = true;
 
-    bool IPositionSource.TakeWaitingPosition(out Vector3 position)
+    bool INodeMover.TakeWaitingPosition(out Vector3 position)
     {
         position = _position;
         if (!positionWaits) return false;
@@ -86,5 +95,13 @@ public class GameObj : IPositionSource
         return true;
     }
 
-    void IPositionSource.MayDefer(bool mayDefer) => this.mayDefer = mayDefer;
+    bool INodeMover.TakeWaitingScale(out float scale)
+    {
+        scale = _scale;
+        if (!scaleWaits) return false;
+        scaleWaits = false;
+        return true;
+    }
+
+    void INodeMover.MayDefer(bool mayDefer) => this.mayDefer = mayDefer;
 }

@@ -4,7 +4,7 @@ using WyrmArena.Snake;
 
 namespace WyrmArena.Tests.Snake;
 
-/// <summary>A record's node shows the record's position, whether it took it at once or when read.</summary>
+/// <summary>A record's node shows the record's position and scale, whether it took them at once or when read.</summary>
 [Collection("Scene")]
 public class GameObjTests
 {
@@ -72,12 +72,32 @@ public class GameObjTests
     }
 
     [Fact]
-    public void AfterAFrameEverySegmentsNodeStandsOnItsSegment()
+    public void ANodeShowsADeferredScaleWhenReadAndItsOwnLaterScaleWins()
+    {
+        var (scene, part, node) = OneSegment();
+        part.Scale = 1.5f;
+        Assert.Equal(new Vector3(1.5f), node.lossyScale);
+        part.Scale = 2f;
+        node.localScale = Vector3.One;
+        Assert.Equal(Vector3.One, node.localScale);
+        // Under a parent that is not a root the scale is given at once, and the parent's scale counts.
+        var parent = scene.CreateNode("parent");
+        parent.localScale = new Vector3(2f);
+        node.SetParent(parent);
+        part.Scale = 3f;
+        Assert.Equal(new Vector3(6f), node.lossyScale);
+    }
+
+    [Fact]
+    public void AfterAFrameEverySegmentsNodeStandsOnItsSegmentAtItsScale()
     {
         var host = Arena.Started();
         host.Run(90);
         foreach (var snake in host.scene.gamePlay.allPlayers)
             foreach (var part in snake.bodyParts)
+            {
                 Assert.Equal(part.Position, part.sceneNode!.position);
+                Assert.Equal(new Vector3(part.Scale), part.sceneNode.localScale);
+            }
     }
 }
