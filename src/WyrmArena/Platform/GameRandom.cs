@@ -140,10 +140,17 @@ public sealed class GameRandom
     /// <summary>A point within distance 1 of the origin.</summary>
     public Vector2 InsideUnitCircle()
     {
+        // The state in registers for the loop: every dropped segment draws two points.
+        uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
         while (true)
         {
-            float x = Range(-1f, 1f), y = Range(-1f, 1f);
-            if (x * x + y * y <= 1f) return new Vector2(x, y);
+            float x = InRange(Output(t1), -1f, 1f);
+            Step(ref t0, ref t1, ref t2, ref t3);
+            float y = InRange(Output(t1), -1f, 1f);
+            Step(ref t0, ref t1, ref t2, ref t3);
+            if (x * x + y * y > 1f) continue;
+            s0 = t0; s1 = t1; s2 = t2; s3 = t3;
+            return new Vector2(x, y);
         }
     }
 }
