@@ -121,6 +121,17 @@ public sealed class Pool_Manager
         bodyParts.Push(go);
     }
 
+    /// <summary>
+    /// Takes back a segment's node with the record that moves it: the parking position waits on
+    /// the record, as the layout's positions do, so a dying body's nodes, most of which the
+    /// replacement's body takes again at once, are not fetched from memory to be parked.
+    /// </summary>
+    public void AddBodyPartsToPool(SceneNode go, GameObj mover)
+    {
+        if (!ReferenceEquals(mover.sceneNode, go) || !mover.SetPositionDeferred(Field.ParkingPoint)) go.position = Field.ParkingPoint;
+        bodyParts.Push(go);
+    }
+
     /// <summary>A dead-body pellet object: a pooled one is returned still parked, a new one at <paramref name="position"/>.</summary>
     public SceneNode SpawnEjectedMass(Vector3 position)
     {
