@@ -24,10 +24,7 @@ public class HeadBinsTests
     [Fact]
     public void TheRasterMendedForLeaversJoinersAndMovedHeadsMatchesTheLinearTest()
     {
-        var random = new Random(5);
-        var players = SnakesAtRandom(random, 120);
-        var bins = new HeadBins(200);
-        bins.Fill(players);
+        var (random, players, bins) = FilledBins(seed: 5, snakes: 120);
         // As in a frame's removal step: some snakes leave, replacements join at the end, one of
         // them on a dead snake's own record; the candidates fall round the heads that left too.
         var left = new List<Player> { players[7], players[50], players[^1] };
@@ -54,10 +51,7 @@ public class HeadBinsTests
     [Fact]
     public void BinsMendedWithoutReadingTheStillHeadsMatchTheLinearTest()
     {
-        var random = new Random(8);
-        var players = SnakesAtRandom(random, 100);
-        var bins = new HeadBins(200);
-        bins.Fill(players);
+        var (random, players, bins) = FilledBins(seed: 8, snakes: 100);
         // A removal step: each dead snake leaves, a fill sees it gone, then its record comes back at the end as a new snake.
         foreach (int at in new[] { 99, 40, 0 })
         {
@@ -96,6 +90,16 @@ public class HeadBinsTests
     }
 
     /// <summary>Snakes with ids 1, 2, … and their heads anywhere on the field.</summary>
+    /// <summary>Bins for room for 200, filled with <paramref name="snakes"/> heads at random.</summary>
+    static (Random random, List<Player> players, HeadBins bins) FilledBins(int seed, int snakes)
+    {
+        var random = new Random(seed);
+        var players = SnakesAtRandom(random, snakes);
+        var bins = new HeadBins(200);
+        bins.Fill(players);
+        return (random, players, bins);
+    }
+
     static List<Player> SnakesAtRandom(Random random, int count) =>
         Enumerable.Range(1, count).Select(id => (Player)new HumanSnake(head: new Vector2(random.NextSingle() * 100, random.NextSingle() * 100)) { playerID = id }).ToList();
 
