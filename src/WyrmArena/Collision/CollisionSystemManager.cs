@@ -35,7 +35,6 @@ public sealed partial class CollisionSystemManager
     /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
     readonly int[] lastPlayerIDs;
 
-
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
     readonly Footprints footprints;
 
