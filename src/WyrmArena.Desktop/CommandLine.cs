@@ -81,11 +81,16 @@ public static class CommandLine
         };
         var showcase = new Option<bool>("--showcase") { Description = "Show every sprite and interface element", Hidden = true };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (slow under software drawing)" };
+        var frameLog = new Option<string?>("--frame-log")
+        {
+            Description = "Write one line per drawn frame to this file: time, step, draw and swap-to-swap milliseconds",
+            HelpName = "FILE",
+        };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, one step per frame", Hidden = true };
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped,
+            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped, frameLog,
         };
         var version = root.Options.OfType<VersionOption>().Single();
         root.Validators.Add(r =>
@@ -94,12 +99,12 @@ public static class CommandLine
             bool Given(Option o) => r.GetResult(o) is { Implicit: false } given && !given.Errors.Any();
             bool HasValue(Option o) => Given(o) && r.GetResult(o)!.Tokens.Count > 0;
             // Only the options parsed without error are read: reading one with an error would throw.
-            foreach (var path in new[] { profile, settingsFile, screenshot, spriteSheet, icon })
+            foreach (var path in new[] { profile, settingsFile, screenshot, frameLog, spriteSheet, icon })
             {
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
             }
-            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped };
+            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped, frameLog };
             if (Given(headless))
                 foreach (var o in windowOnly.Where(Given))
                     r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
@@ -156,6 +161,7 @@ public static class CommandLine
             showcase = result.GetValue(showcase),
             uncapped = result.GetValue(uncapped),
             msaa = result.GetValue(msaa),
+            frameLogPath = result.GetValue(frameLog) is string logFile ? Path.GetFullPath(logFile) : null,
         };
         return DesktopHost.Run(options, error, output);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using WyrmArena.Desktop.Audio;
+using WyrmArena.Desktop.Frames;
 using WyrmArena.Desktop.Rendering;
 using WyrmArena.Hosting;
 using WyrmArena.Platform;
@@ -182,6 +183,8 @@ public sealed class DesktopHost
         var input = new InputMapper(keys, buttons);
         var clock = new FixedStepClock();
         var meter = new FrameMeter();
+        var timer = new FrameTimer();
+        using var frameLog = options.frameLogPath is string logPath ? FrameLog.TryOpen(logPath, log.WriteLine) : null;
         var overlay = options.developerMode ? new DevOverlay(fonts.text) : null;
         var idle = new PausedWindow();
         // A picture is taken as asked, whatever the window's focus.
@@ -222,12 +225,12 @@ public sealed class DesktopHost
                 int due = uncapped ? 1 : clock.Advance(elapsed);
                 for (int i = 0; i < due && !ads.isShowing && !scene.pause.isPaused; i++)
                 {
-                    overlay?.StepStarts();
+                    timer.StepStarts();
                     runtime.Step(scene);
                     runtime.input.BeginFrame();
                     developer?.Step();
                     stage?.Step();
-                    overlay?.StepEnds();
+                    timer.StepEnds();
                     steps++;
                     if (steps == options.frames) break;
                 }
@@ -250,7 +253,7 @@ public sealed class DesktopHost
             }
             textures.UploadPainted();
             Raylib.BeginDrawing();
-            overlay?.DrawStarts();
+            timer.DrawStarts();
             renderer.Draw(runtime, width, height, now, scene.gui.loadingPanel);
             if (savingNotice is not null) SavingNotice.Draw(fonts.text, savingNotice, width, height);
             adOverlay.Draw(width, height);
@@ -260,12 +263,17 @@ public sealed class DesktopHost
             {
                 // Saving the picture is no part of showing the frame: a one-frame run is timed before it.
                 meter.Shown();
+                long saving = Stopwatch.GetTimestamp();
                 if (!SaveScreenshot(path)) return 1;
+                timer.SetAside(Stopwatch.GetTimestamp() - saving);
             }
             Raylib.EndDrawing();
             meter.Shown();
+            var frame = timer.Swapped();
+            frameLog?.Write(frame);
+            overlay?.Record(frame);
             fonts.LoadWanted();
-            meter.Frame(renderer.spritesDrawn, steps);
+            meter.Frame(frame, renderer.spritesDrawn, steps);
             // Once the loading cover is up, the field's pictures are painted behind it.
             if (meter.frames == 1) textures.WarmInBackground(scene.Pictures());
             if (finished) break;

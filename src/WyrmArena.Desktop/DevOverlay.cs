@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using WyrmArena.Desktop.Frames;
 using WyrmArena.Desktop.Rendering;
 using WyrmArena.Platform.Ui;
 using PColor = WyrmArena.Platform.Color;
@@ -9,45 +9,51 @@ namespace WyrmArena.Desktop;
 
 /// <summary>
 /// The developer's corner of figures: frames drawn per second, the game's time per simulated
-/// step and the time spent issuing a frame's drawing, each averaged over the last second.
+/// step and the time spent drawing a frame, averaged over the last second; and how even the
+/// frames are: their lengths' p50, p95, p99 and max over the last ten seconds and how many
+/// took longer than 33 ms. The figures are written anew once a second.
 /// </summary>
 sealed class DevOverlay
 {
     readonly TextDrawer text;
-    readonly Stopwatch step = new(), draw = new(), window = Stopwatch.StartNew();
+    readonly RecentFrameTimes recent = new();
+    double secondStarted = double.NaN, stepMs, drawMs;
     int frames, steps;
-    string shown = "";
+    // Written once a second, so the frames between draw them without allocating.
+    string averages = "", evenness = "";
 
     public DevOverlay(TextDrawer text) => this.text = text;
 
-    public void StepStarts() => step.Start();
-
-    public void StepEnds()
+    public void Record(in FrameSample frame)
     {
-        step.Stop();
-        steps++;
+        recent.Add(frame.atSeconds, frame.intervalMs);
+        if (double.IsNaN(secondStarted)) secondStarted = frame.atSeconds;
+        frames++;
+        steps += frame.steps;
+        stepMs += frame.stepMs;
+        drawMs += frame.drawMs;
+        double seconds = frame.atSeconds - secondStarted;
+        if (seconds < 1) return;
+        var s = recent.Summarise();
+        averages = string.Create(CultureInfo.InvariantCulture,
+            $"{frames / seconds:F0} fps · step {(steps > 0 ? stepMs * 1000 / steps : 0):F0} µs · draw {drawMs / frames:F1} ms");
+        evenness = string.Create(CultureInfo.InvariantCulture,
+            $"10 s: p50 {s.p50:F1} · p95 {s.p95:F1} · p99 {s.p99:F1} · max {s.maxMs:F1} ms · {s.slowFrames} over 33 ms");
+        frames = steps = 0;
+        stepMs = drawMs = 0;
+        secondStarted = frame.atSeconds;
     }
-
-    public void DrawStarts() => draw.Start();
 
     public void Draw(int width, int height)
     {
-        draw.Stop();
-        frames++;
-        if (window.Elapsed.TotalSeconds >= 1)
-        {
-            double seconds = window.Elapsed.TotalSeconds;
-            shown = string.Create(CultureInfo.InvariantCulture,
-                $"{frames / seconds:F0} fps · step {(steps > 0 ? step.Elapsed.TotalMicroseconds / steps : 0):F0} µs · draw {draw.Elapsed.TotalMilliseconds / frames:F1} ms");
-            frames = steps = 0;
-            step.Reset();
-            draw.Reset();
-            window.Restart();
-        }
-        if (shown.Length == 0) return;
+        if (averages.Length == 0) return;
         float size = Math.Max(12f, height / 50f);
-        var box = new Rectangle(8, height - size * 1.6f - 8, size * 22, size * 1.6f);
+        float wide = MathF.Max(text.Measure(averages, size), text.Measure(evenness, size)) + size;
+        var box = new Rectangle(8, height - size * 3f - 8, wide, size * 3f);
         Raylib.DrawRectangleRec(box, new Color(0, 0, 0, 150));
-        text.Draw(shown, box, new PColor(0.85f, 1f, 0.85f, 1f), TextStyle.Of(size, TextAlign.Center));
+        var style = TextStyle.Of(size, TextAlign.Center);
+        var colour = new PColor(0.85f, 1f, 0.85f, 1f);
+        text.Draw(averages, box with { Height = box.Height / 2f }, colour, style);
+        text.Draw(evenness, box with { Y = box.Y + box.Height / 2f, Height = box.Height / 2f }, colour, style);
     }
 }

@@ -24,4 +24,6 @@ public sealed record HostOptions
     public bool msaa { get; init; }
     /// <summary>Developer measurement: no frame cap, one step per drawn frame.</summary>
     public bool uncapped { get; init; }
+    /// <summary>A file that takes one line of times per drawn frame.</summary>
+    public string? frameLogPath { get; init; }
 }

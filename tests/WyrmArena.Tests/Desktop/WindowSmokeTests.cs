@@ -75,15 +75,20 @@ public class WindowSmokeTests
     public void GameWindowSavesAPictureOfTheField()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"wyrm-smoke-{Environment.ProcessId}.png");
+        var frameLog = Path.ChangeExtension(shot, ".log");
         try
         {
-            var (code, log) = RunProgram("--screenshot", shot, "--frames", "120", "--seed", "1");
+            var (code, log) = RunProgram("--screenshot", shot, "--frames", "120", "--seed", "1", "--frame-log", frameLog);
             Assert.True(code == 0, log);
             Assert.True(File.Exists(shot), log);
             // The run's figures close the output, one JSON line.
             var figures = System.Text.Json.Nodes.JsonNode.Parse(log.TrimEnd().Split('\n')[^1])!;
             Assert.Equal(120, (int)figures["steps"]!);
             Assert.True((int)figures["framesDrawn"]! >= 120 && (double)figures["drawnFps"]! > 0 && (double)figures["wallMs"]! > 0, log);
+            double p99 = (double)figures["p99FrameMs"]!, max = (double)figures["maxFrameMs"]!;
+            Assert.True(p99 > 0 && max >= p99 && (int)figures["framesOver33ms"]! >= 0, log);
+            // One line of times per drawn frame, below a header.
+            Assert.Equal((int)figures["framesDrawn"]! + 1, File.ReadAllLines(frameLog).Length);
             var (distinct, _, dominant) = Look(shot, FieldPainter.BorderCore);
             Assert.True(distinct >= 4, $"only {distinct} colours");
             // The field's floor fills the picture: dark, bluish, but not black.
@@ -93,6 +98,7 @@ public class WindowSmokeTests
         finally
         {
             File.Delete(shot);
+            File.Delete(frameLog);
         }
     }
 
