@@ -1,7 +1,7 @@
 namespace SoundGen;
 
 /// <summary>The game's short sound effects, one method each.</summary>
-public static class Effects
+public static partial class Effects
 {
     public const int SampleRate = 44100;
 

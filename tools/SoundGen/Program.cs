@@ -12,6 +12,15 @@ var files = new (string name, Func<Clip> make)[]
     ("FAIL", Effects.Fail),
     ("SUCC", Effects.Success),
     ("BTN", Effects.Button),
+    ("EAT", Effects.Eat),
+    ("BURST", Effects.Burst),
+    ("GROW", Effects.PowerGrow),
+    ("GHOST", Effects.PowerGhost),
+    ("MAGNET", Effects.PowerMagnet),
+    ("POWEROFF", Effects.PowerOff),
+    ("COINS", Effects.Coins),
+    ("BEST", Effects.NewBest),
+    ("LEVEL", Effects.LevelUp),
 };
 foreach (var (name, make) in files)
 {

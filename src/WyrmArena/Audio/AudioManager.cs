@@ -10,6 +10,9 @@ public sealed class AudioManager : Component
 {
     public const string MusicName = "BG";
 
+    /// <summary>At most four bites a second are heard, however much is eaten.</summary>
+    public const double EatGap = 0.25;
+
     public static AudioManager audioManager { get; private set; } = null!;
 
     /// <summary>The manager's own node; emitters are made its children.</summary>
@@ -41,6 +44,8 @@ public sealed class AudioManager : Component
     public Template emitterTemplate { get; }
     public Dictionary<string, SoundClip> audioClips { get; }
 
+    readonly SoundThrottle eating = new(EatGap);
+
     /// <summary>One-shot effects started so far, for the run summary.</summary>
     public int soundsPlayed { get; private set; }
 
@@ -66,6 +71,12 @@ public sealed class AudioManager : Component
         var emitter = sharedEmitterTemplate.Instantiate(Runtime.current.scene, instance.position, instance);
         emitter.GetComponent<Audio>()!.PlaySoundOnce(clip);
         audioManager.soundsPlayed++;
+    }
+
+    /// <summary>The player's snake ate: "EAT", unless a bite was heard less than <see cref="EatGap"/> seconds ago.</summary>
+    public static void PlayEat()
+    {
+        if (audioManager.eating.Allow(Runtime.current.time.preciseTime)) PlaySoundOnce("EAT");
     }
 
     /// <summary>The handler buttons of the scene are wired to.</summary>

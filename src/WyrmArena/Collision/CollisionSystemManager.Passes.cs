@@ -101,7 +101,11 @@ public sealed partial class CollisionSystemManager
             // The food object is kept beside the slot: an eat reads no record.
             var node = foods.Node(slot)!;
             bool human = p.IsPlayer();
-            if (human) Snake_XpManager.instance.AddEatableMass();
+            if (human)
+            {
+                Snake_XpManager.instance.AddEatableMass();
+                AudioManager.PlayEat();
+            }
             p.Earn(human ? 1f : 2f);
             if (spot.type == EatableType.randomEatable)
             {

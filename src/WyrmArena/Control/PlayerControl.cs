@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WyrmArena.Audio;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Progression;
@@ -48,6 +49,14 @@ public sealed class PlayerControl : Player
             screens.scoreInGameTxt.text = score.ToString(CultureInfo.InvariantCulture);
             screens.maxScoreInGameTxt.text = maxScore.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>A burst that starts is heard; a press while one runs, or on too short a snake, is not.</summary>
+    public override void StartFireJoystick()
+    {
+        bool wasOnAttack = isOnAttack;
+        base.StartFireJoystick();
+        if (isOnAttack && !wasOnAttack) AudioManager.PlaySoundOnce("BURST");
     }
 
     public override void MyUpdate()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WyrmArena.Audio;
 using WyrmArena.Platform;
 using WyrmArena.Ui;
 
@@ -146,6 +147,7 @@ public sealed class Snake_XpManager
             Items.currentInterXp = c;
             Items.currentXpLevel = level + k;
             levelUps += k;
+            AudioManager.PlaySoundOnce("LEVEL");
             CheckNewExperienceSkins(k);
             PrintXpProgressValues();
             return;

@@ -6,7 +6,8 @@ namespace WyrmArena.Scene;
 /// <summary>The scene's sound settings: the effect clips and the emitter template the audio manager is built with.</summary>
 public static class SoundSettings
 {
-    public static readonly string[] EffectNames = ["KILL", "FAIL", "SUCC", "BTN"];
+    /// <summary>The rules' four effects, then what the player hears of the arena and the profile besides.</summary>
+    public static readonly string[] EffectNames = ["KILL", "FAIL", "SUCC", "BTN", "EAT", "BURST", "GROW", "GHOST", "MAGNET", "POWEROFF", "COINS", "BEST", "LEVEL"];
 
     public static AudioManager CreateAudioManager(Runtime runtime)
     {

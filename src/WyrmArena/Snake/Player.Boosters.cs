@@ -1,3 +1,4 @@
+using WyrmArena.Audio;
 using WyrmArena.Match;
 using WyrmArena.Platform.Ui;
 using WyrmArena.Ui;
@@ -11,21 +12,21 @@ public partial class Player
     {
         isUsingDoubleGrowBooster = true;
         timeForDoubleGrowBooster = maxTimeForBoosters;
-        if (IsPlayer()) ShowTimer(HumanScreens()?.growBoosterTimeImage);
+        if (IsPlayer()) StartedOnPlayer(HumanScreens()?.growBoosterTimeImage, "GROW");
     }
 
     public void UseGhostBooster()
     {
         isUsingGhostBooster = true;
         timeForGhostBooster = maxTimeForBoosters;
-        if (IsPlayer()) ShowTimer(HumanScreens()?.ghostBoosterTimeImage);
+        if (IsPlayer()) StartedOnPlayer(HumanScreens()?.ghostBoosterTimeImage, "GHOST");
         GhostTexture();
     }
 
     public void UseMagnetBooster()
     {
         timeForMagnetBooster = maxTimeForBoosters;
-        if (IsPlayer()) ShowTimer(HumanScreens()?.magnetBoosterTimeImage);
+        if (IsPlayer()) StartedOnPlayer(HumanScreens()?.magnetBoosterTimeImage, "MAGNET");
         isUsingMagnet = true;
     }
 
@@ -39,6 +40,7 @@ public partial class Player
             {
                 humanTimer.fillAmount = 0;
                 GUIManagerScript.BadgeOf(humanTimer).SetActive(false);
+                AudioManager.PlaySoundOnce("POWEROFF");
             }
             return false;
         }
@@ -48,6 +50,13 @@ public partial class Player
 
     /// <summary>The screens, for the human's snake only: a computer snake's boosters show nothing on them.</summary>
     GUIManagerScript? HumanScreens() => IsPlayer() ? GamePlayManager.instance?.guiManager : null;
+
+    /// <summary>The player's own booster started: its timer shows and its sound plays.</summary>
+    static void StartedOnPlayer(UiImage? timer, string sound)
+    {
+        AudioManager.PlaySoundOnce(sound);
+        ShowTimer(timer);
+    }
 
     static void ShowTimer(UiImage? timer)
     {

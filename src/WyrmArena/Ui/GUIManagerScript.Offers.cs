@@ -1,3 +1,4 @@
+using WyrmArena.Audio;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
 using WyrmArena.Progression;
@@ -30,5 +31,6 @@ public sealed partial class GUIManagerScript
         earndCoinPopUp.SetActive(true);
         coinParticleEarndVideo.Play();
         Items.coinCountPlayerHas += CoinsForVideo;
+        AudioManager.PlaySoundOnce("COINS");
     }
 }

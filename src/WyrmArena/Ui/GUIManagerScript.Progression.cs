@@ -140,6 +140,8 @@ public sealed partial class GUIManagerScript
     public void PlayCoinParticle()
     {
         coinParticleNewXpLevel.Play();
+        // The reward was credited when the popup opened; it is heard with the coins that fly.
+        AudioManager.PlaySoundOnce("COINS");
         closeBtnLevelReached.node.SetActive(true);
     }
 

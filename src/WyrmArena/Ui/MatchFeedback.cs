@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WyrmArena.Audio;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
@@ -102,6 +103,7 @@ public sealed class MatchFeedback
         {
             bestAnnounced = true;
             Toast("New best!");
+            AudioManager.PlaySoundOnce("BEST");
         }
         ShowRank(snake, players);
         ShowBoost(snake.bodyParts.Count >= snake.minTailCount, snake.minTailCount);
