@@ -68,7 +68,7 @@ public sealed class AdOverlay
 
         var banner = new Rectangle(cardBox.X + 24 * u, cardBox.Y + 58 * u, cardBox.Width - 48 * u, 250 * u);
         if (card.rewarded) DrawVideo(card, banner, u);
-        else DrawPromotion(promotions.Count > 0 ? promotions[card.promotion % promotions.Count] : null, banner, u);
+        else DrawPromotion(AdPromotion.ForTurn(promotions, card.promotion, AdPromotion.Owned), banner, u);
         DrawClose(card, u);
     }
 

@@ -166,19 +166,27 @@ public sealed class CanvasPainter
         // A long name of wide letters shrinks to stay inside the field, caret included.
         float textSize = empty ? size : TextDrawer.FitSize(size, text.Measure(input.text, size) + size * 0.15f, inner.Width);
         text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(textSize, TextAlign.Left));
-        if (input.focused && input.refusal.Length > 0)
-        {
-            // Just over the field, so the reason is read where the eyes are.
-            float note = size * 0.48f;
-            var above = new Rectangle(box.X - box.Width * 0.25f, box.Y - note * 1.55f, box.Width * 1.5f, note * 1.4f);
-            text.Draw(input.refusal, above, new PColor(1f, 0.62f, 0.55f), TextStyle.Of(note, TextAlign.Center, outline: true));
-        }
+        if (input.focused && input.refusal.Length > 0) DrawRefusal(input.refusal, box, size);
         if (input.focused && (long)(clock * 2) % 2 == 0)
         {
             float x = inner.X + (empty ? 0 : text.Measure(input.text, textSize)) + textSize * 0.06f;
             float h = textSize * 1.05f;
             Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - h) / 2f, MathF.Max(2f, textSize * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
         }
+    }
+
+    /// <summary>
+    /// Why a character was not taken, just over the field in the field's own size, on a solid
+    /// strip so it reads over whatever lies above the field.
+    /// </summary>
+    void DrawRefusal(string refusal, Rectangle field, float size)
+    {
+        float width = MathF.Min(text.Measure(refusal, size) + size, field.Width * 1.6f);
+        float height = size * 1.4f;
+        var strip = new Rectangle(field.X + (field.Width - width) / 2f, field.Y - height - size * 0.15f, width, height);
+        float fitted = TextDrawer.FitSize(size, text.Measure(refusal, size), width - size * 0.5f);
+        rounded.Draw(strip, 0.3f * height, new RColor(60, 24, 28, 240), MathF.Max(1f, 2f * mapping.scale), new RColor(255, 158, 140, 200));
+        text.Draw(refusal, strip, new PColor(1f, 0.72f, 0.66f), TextStyle.Of(fitted, TextAlign.Center));
     }
 
     void DrawParticles(ParticleEffect effect, Rectangle box)

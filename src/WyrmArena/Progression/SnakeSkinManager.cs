@@ -125,7 +125,7 @@ public sealed class SnakeSkinManager
     {
         if (Items.coinCountPlayerHas < newSkinItem.cost)
         {
-            screens.OpenCoinOffer();
+            screens.OpenCoinOffer(newSkinItem.cost);
             return;
         }
         Items.coinCountPlayerHas -= newSkinItem.cost;

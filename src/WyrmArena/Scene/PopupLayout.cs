@@ -9,9 +9,9 @@ internal static class PopupLayout
 {
     public sealed record Statistics(SceneNode panel, Label yourScore, Label eatenMass, Label eatenEnemy, Label survivalTime, Button close);
 
-    public sealed record CoinOffer(SceneNode panel, Button video, Button close);
+    public sealed record CoinOffer(SceneNode panel, Label title, Button video, Button close);
 
-    public sealed record NoCoin(SceneNode panel, Button close);
+    public sealed record NoCoin(SceneNode panel, Label title, Button close);
 
     public static Statistics BuildStatistics(SceneNode canvas)
     {
@@ -36,7 +36,7 @@ internal static class PopupLayout
 
     public static CoinOffer BuildCoinOffer(SceneNode canvas)
     {
-        var (panel, card) = CoinCard(canvas, "coinBuyPanel", "CoinOffer", 540);
+        var (panel, card, title) = CoinCard(canvas, "coinBuyPanel", "CoinOffer", 540);
         // The coin and the amount read as one centred pair above the buttons.
         Picture(Node("CoinOfferIcon", card, centre, new(-70, 80), new(96, 96)), InterfaceSprites.coin, Color.white);
         Text(Node("CoinOfferAmount", card, centre, new(94, 80), new(200, 96)), "+25", 64, gold, TextAlign.Left, bold: true);
@@ -44,30 +44,31 @@ internal static class PopupLayout
         var close = MakeButton(Node("CoinOfferClose", card, bottom, new(0, 40), new(460, 90)), quiet, 0.35f, "No thanks", 38, Color.white);
         close.onClick = () => panel.SetActive(false);
         panel.SetActive(false);
-        return new CoinOffer(panel, video, close);
+        return new CoinOffer(panel, title, video, close);
     }
 
     /// <summary>Short of coins with no video to earn them: how coins are earned instead.</summary>
     public static NoCoin BuildNoCoin(SceneNode canvas)
     {
-        var (panel, card) = CoinCard(canvas, "noCoin", "NoCoin", 480);
+        var (panel, card, title) = CoinCard(canvas, "noCoin", "NoCoin", 480);
         Picture(Node("NoCoinIcon", card, top, new(0, 124), new(96, 96)), InterfaceSprites.coin, Color.white);
         var hint = Text(Node("NoCoinHint", card, top, new(0, 236), new(560, 100)), "Every new level brings coins.\nPlay on and come back!", 34, muted);
         hint.lineSpacing = 1.3f;
         var close = MakeButton(Node("NoCoinClose", card, bottom, new(0, 40), new(400, 96)), accent, 0.35f, "OK", 46, ink);
         close.onClick = () => panel.SetActive(false);
         panel.SetActive(false);
-        return new NoCoin(panel, close);
+        return new NoCoin(panel, title, close);
     }
 
-    /// <summary>A popup of the coin panels: the dim backdrop and a card titled "Not enough coins".</summary>
-    static (SceneNode panel, SceneNode card) CoinCard(SceneNode canvas, string panelName, string prefix, float height)
+    /// <summary>A popup of the coin panels: the dim backdrop and a card titled with the coins missing.</summary>
+    static (SceneNode panel, SceneNode card, Label title) CoinCard(SceneNode canvas, string panelName, string prefix, float height)
     {
         var panel = Screen(panelName, canvas);
         Backdrop(panel);
-        var card = PopupCard(panel, prefix + "Card", new(640, height));
-        Text(Node(prefix + "Title", card, top, new(0, 40), new(580, 64)), "Not enough coins", 46, Color.white, bold: true);
-        return (panel, card);
+        var card = PopupCard(panel, prefix + "Card", new(720, height));
+        var title = Text(Node(prefix + "Title", card, top, new(0, 40), new(660, 64)), "Not enough coins", 42, Color.white, bold: true);
+        title.shrinkToFit = true;
+        return (panel, card, title);
     }
 
     /// <summary>The cover of the first seconds: opaque, and it takes every press so nothing under it is touched.</summary>

@@ -48,7 +48,7 @@ public sealed partial class GUIManagerScript
     {
         if (Items.coinCountPlayerHas < BoosterPrice)
         {
-            OpenCoinOffer();
+            OpenCoinOffer(BoosterPrice);
             return;
         }
         Items.coinCountPlayerHas -= BoosterPrice;
@@ -57,11 +57,16 @@ public sealed partial class GUIManagerScript
     }
 
     /// <summary>
-    /// Short of coins: the offer to earn some with a video, or, with no video to offer (the
-    /// player turned them off), the panel that says how coins come, never a Watch button that does nothing.
+    /// Short of coins for something of <paramref name="price"/>: the offer to earn some with a
+    /// video, or, with no video to offer (the player turned them off), the panel that says how
+    /// coins come, never a Watch button that does nothing. Both say how many coins are missing.
     /// </summary>
-    public void OpenCoinOffer()
+    public void OpenCoinOffer(int price)
     {
+        int missing = Math.Max(1, price - Items.coinCountPlayerHas);
+        var title = "Not enough coins: you need " + missing.ToString(CultureInfo.InvariantCulture) + " more";
+        coinBuyTitle.text = title;
+        noCoinTitle.text = title;
         if (ADSController.current.isIncentivizedAvailable()) coinBuyPanel.SetActive(true);
         else noCoin.SetActive(true);
     }

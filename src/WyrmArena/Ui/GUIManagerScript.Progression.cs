@@ -19,7 +19,9 @@ public sealed partial class GUIManagerScript
 
     // Coin panels.
     public required Button coinBuyCloseBtn;
+    public required Label coinBuyTitle;
     public required SceneNode noCoin;
+    public required Label noCoinTitle;
     public required Button noCoinCloseBtn;
 
     // The offer to double the experience. Its accept control starts a rewarded video (the ads

@@ -68,6 +68,20 @@ public class DesktopAdsTests
     }
 
     [Theory]
+    [InlineData(1, "", 1)]
+    [InlineData(1, "_0_1_", 2)]
+    [InlineData(1, "_0_1_2_", 3)]
+    public void AnInterstitialNeverPromotesASkinThePlayerOwns(int turn, string owned, int shown)
+    {
+        AdPromotion Skin(int id) => new("Wear " + id, "", null, id);
+        var promotions = new[] { new AdPromotion("Tip", "", null), Skin(1), Skin(2), new AdPromotion("Tip 2", "", null) };
+
+        var chosen = AdPromotion.ForTurn(promotions, turn, id => owned.Contains($"_{id}_"));
+
+        Assert.Same(promotions[shown], chosen);
+    }
+
+    [Theory]
     [InlineData("https://wyrmarena.example/privacy", true)]
     [InlineData("http://wyrmarena.example/", true)]
     [InlineData("market://details?id=org.wyrmarena.game", true)]

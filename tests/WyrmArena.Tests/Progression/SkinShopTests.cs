@@ -64,6 +64,8 @@ public class SkinShopTests
 
         Assert.Equal((video, !video), (gui.coinBuyPanel.activeSelf, gui.noCoin.activeSelf));
         Assert.Equal((10, "_0_", "buyBtn"), (Items.coinCountPlayerHas, Items.unlockedPrimativeSkins, State(tile)));
+        var title = (video ? gui.coinBuyTitle : gui.noCoinTitle).text;
+        Assert.Equal($"Not enough coins: you need {tile.cost - 10} more", title);
         host.Click((video ? gui.coinBuyCloseBtn : gui.noCoinCloseBtn).node);
         Assert.False(gui.coinBuyPanel.activeSelf || gui.noCoin.activeSelf);
     }

@@ -69,9 +69,9 @@ public class NameFieldTests
         var field = new WyrmArena.Platform.Ui.TextInput { maxLength = 3, canShow = c => c < 0x10000 };
 
         field.Type('\u0007');
-        Assert.Contains("Control characters", field.refusal);
+        Assert.Equal("That character cannot be typed here", field.refusal);
         foreach (var c in "\U0001F600") field.Type(c);
-        Assert.Contains("U+1F600", field.refusal);
+        Assert.Equal("That character cannot be shown", field.refusal);
         field.Type('\u05E9');
         Assert.Equal("", field.refusal);
         field.Type('a');

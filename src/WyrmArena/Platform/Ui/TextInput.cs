@@ -77,17 +77,17 @@ public sealed class TextInput : UiElement
         if (!Rune.TryCreate(codePoint, out var rune)) return;
         if (Rune.IsControl(rune))
         {
-            refusal = "Control characters cannot be part of a name.";
+            refusal = "That character cannot be typed here";
             return;
         }
         if (CountCharacters(_text) >= maxLength)
         {
-            refusal = $"A name has at most {maxLength} characters.";
+            refusal = $"A name has at most {maxLength} characters";
             return;
         }
         if (canShow is { } can && !can(codePoint))
         {
-            refusal = $"No font here can show U+{codePoint:X4}, so it cannot be part of a name.";
+            refusal = "That character cannot be shown";
             return;
         }
         _text += rune.ToString();
