@@ -77,22 +77,8 @@ public sealed class GameScene : IGameLoop
         pause.HoldWhileOpen(gui.noCoin);
         pause.HoldWhileOpen(gui.earndCoinPopUp);
         menuFocus = new MenuFocus(runtime);
-        menuFocus.SetFirst(runtime.scene.canvas, gui.playButton);
-        menuFocus.SetFirst(offers.consent.panel, offers.consent.accept);
-        menuFocus.SetFirst(pause.panel, pause.resume);
-        menuFocus.SetFirst(gui.statisticsPopUp, gui.statisticsCloseBtn);
-        menuFocus.SetFirst(gui.doubleXpPopup, gui.yesDoubleXpBtn);
-        menuFocus.SetBack(gui.statisticsPopUp, gui.statisticsCloseBtn);
-        menuFocus.SetBack(gui.doubleXpPopup, gui.noDoubleXpBtn);
-        menuFocus.SetBack(gui.popUpxpLevelReached, gui.closeBtnLevelReached);
-        menuFocus.SetBack(gui.coinBuyPanel, gui.coinBuyCloseBtn);
-        menuFocus.SetBack(gui.noCoin, gui.noCoinCloseBtn);
-        menuFocus.SetBack(gui.skinShop.panel, gui.skinShop.closeButton);
-        menuFocus.SetBack(gui.earndCoinPopUp, offers.earnedCoins.close);
-        menuFocus.SetBack(pause.panel, pause.resume);
-        menuFocus.SetBack(settingsScreen.panel, settingsLayout.close);
-        menuFocus.SetBack(settingsScreen.controlsPanel, settingsLayout.controlsClose);
-        menuKeys = new MenuKeys(runtime, gui, menuFocus);
+        KeyboardRules.Connect(runtime.scene.canvas, menuFocus, gui, offers, pause, settingsScreen, settingsLayout, btnEvents);
+        menuKeys = new MenuKeys(runtime, menuFocus);
         autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
     }
 

@@ -48,4 +48,7 @@ public sealed class BtnEvents
     }
 
     public void ShowPrivacyPolicyPanel() => MenuManager.Instance.PrivacyPolicyPanel.SetActive(true);
+
+    /// <summary>Closes the privacy panel with no answer: whatever was stored stays, and an unanswered question comes back at the next start.</summary>
+    public void HidePrivacyPolicyPanel() => MenuManager.Instance.PrivacyPolicyPanel.SetActive(false);
 }

@@ -17,8 +17,8 @@ public sealed class MenuFocus
     const float PointerTakeOver = 6f;
 
     readonly Runtime runtime;
-    readonly Dictionary<SceneNode, Button> backButtons = new();
-    readonly Dictionary<SceneNode, Button> firstButtons = new();
+    readonly Dictionary<SceneNode, Action> backs = new();
+    readonly Dictionary<SceneNode, Button> defaultButtons = new();
     readonly List<UiElement> candidates = new(16);
     UiElement? focused;
     Vector2? lastPointer;
@@ -29,10 +29,24 @@ public sealed class MenuFocus
     public UiElement? current => focused is not null && Usable(focused) && InLayer(focused, TopLayer()) ? focused : null;
 
     /// <summary>B or Esc over <paramref name="screen"/> presses <paramref name="back"/> (closes the popup, resumes...).</summary>
-    public void SetBack(SceneNode screen, Button back) => backButtons[screen] = back;
+    public void SetBack(SceneNode screen, Button back) => backs[screen] = () =>
+    {
+        if (Usable(back)) back.Click();
+    };
 
-    /// <summary>The control the focus lands on first over <paramref name="screen"/> (the canvas: when no popup is open), the one the screen waits on.</summary>
-    public void SetFirst(SceneNode screen, Button first) => firstButtons[screen] = first;
+    /// <summary>B or Esc over <paramref name="screen"/>, which has no button for it, runs <paramref name="back"/>.</summary>
+    public void SetBack(SceneNode screen, Action back) => backs[screen] = back;
+
+    /// <summary>
+    /// The button a screen waits on (the canvas: when no popup is open): the one a mouse user
+    /// would press first. Enter, Space and A press it while no control has the ring, and the
+    /// first Tab lands on it.
+    /// </summary>
+    public void SetDefault(SceneNode screen, Button button) => defaultButtons[screen] = button;
+
+    /// <summary>The top screen's default button, while it can be pressed.</summary>
+    public Button? defaultButton =>
+        defaultButtons.TryGetValue(TopLayer() ?? runtime.scene.canvas, out var button) && Usable(button) ? button : null;
 
     public void MyUpdate()
     {
@@ -54,7 +68,7 @@ public sealed class MenuFocus
     {
         if (runtime.ui.focusedInput is { focused: true } && !runtime.input.GetKeyDown(Key.Tab)) return false;
         var top = TopLayer();
-        return top is not null && IsModal(top) || GamePlayManager.instance.gameState != GameState.InGame;
+        return top is not null && ScreenLayers.IsModal(top) || GamePlayManager.instance.gameState != GameState.InGame;
     }
 
     void PointerTakesOver(Vector2? pointer)
@@ -68,7 +82,7 @@ public sealed class MenuFocus
     public void Back()
     {
         var top = TopLayer();
-        if (top is not null && backButtons.TryGetValue(top, out var back) && Usable(back)) back.Click();
+        if (top is not null && backs.TryGetValue(top, out var back)) back();
     }
 
     /// <summary>Tab (no direction) goes to the next control in reading order; an arrow to the nearest control that way.</summary>
@@ -79,8 +93,8 @@ public sealed class MenuFocus
         if (candidates.Count == 0) return;
         if (focused is null || !candidates.Contains(focused))
         {
-            bool hasFirst = firstButtons.TryGetValue(layer ?? runtime.scene.canvas, out var first) && candidates.Contains(first!);
-            SetFocus(hasFirst ? first : candidates[0]);
+            bool hasDefault = defaultButtons.TryGetValue(layer ?? runtime.scene.canvas, out var first) && candidates.Contains(first!);
+            SetFocus(hasDefault ? first : candidates[0]);
             return;
         }
         if (direction == Vector2.Zero)
@@ -113,29 +127,7 @@ public sealed class MenuFocus
         else if (runtime.ui.focusedInput is { focused: true } && element is not null) runtime.ui.Focus(null);
     }
 
-    /// <summary>The screen on top: the last open popup (it blocks what is under it), or none when only the open screens share the canvas.</summary>
-    SceneNode? TopLayer()
-    {
-        var canvas = runtime.scene.canvas;
-        for (int i = canvas.childCount - 1; i >= 0; i--)
-        {
-            var child = canvas.GetChild(i);
-            if (child.activeSelf && IsModal(child)) return child;
-        }
-        return null;
-    }
-
-    /// <summary>A popup or cover: it, or a backdrop on it, spreads over the whole canvas and takes presses.</summary>
-    static bool IsModal(SceneNode screen)
-    {
-        if (screen.stretch && screen.uiElement is { raycastTarget: true }) return true;
-        for (int i = 0; i < screen.childCount; i++)
-        {
-            var child = screen.GetChild(i);
-            if (child.activeSelf && child.stretch && child.uiElement is { raycastTarget: true }) return true;
-        }
-        return false;
-    }
+    SceneNode? TopLayer() => ScreenLayers.Top(runtime.scene.canvas);
 
     static bool InLayer(UiElement element, SceneNode? layer)
     {

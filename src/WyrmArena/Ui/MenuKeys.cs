@@ -5,21 +5,20 @@ using WyrmArena.Platform.Ui;
 namespace WyrmArena.Ui;
 
 /// <summary>
-/// Enter, Space or the gamepad's A presses the focused control, or else the button the screen
-/// is waiting on: the plain experience on the offer, Continue on the statistics, the close
-/// button of the level-up popup, Play on the menu. So a player at the keyboard or the gamepad
-/// never needs the mouse to start a match, and Enter in the name field both ends the name and starts.
+/// Enter, Space or the gamepad's A presses the focused control, or else the default button of
+/// the screen on top, the one a mouse user would press first (Play on the menu, Continue on the
+/// statistics, Collect on the experience offer, Resume on the pause, OK or Great on the coin
+/// cards...). So a player at the keyboard or the gamepad never needs the mouse, and Enter in
+/// the name field both ends the name and starts.
 /// </summary>
 public sealed class MenuKeys
 {
     readonly Runtime runtime;
-    readonly GUIManagerScript gui;
     readonly MenuFocus focus;
 
-    public MenuKeys(Runtime runtime, GUIManagerScript gui, MenuFocus focus)
+    public MenuKeys(Runtime runtime, MenuFocus focus)
     {
         this.runtime = runtime;
-        this.gui = gui;
         this.focus = focus;
     }
 
@@ -40,17 +39,10 @@ public sealed class MenuKeys
 
     Button? WaitingButton()
     {
-        if (gui.loadingPanel.activeInHierarchy) return null;
-        // The no-coin panel has one answer, OK; the coin offer's two are left to the focus.
-        if (gui.noCoin.activeInHierarchy) return gui.noCoinCloseBtn;
-        if (gui.coinBuyPanel.activeInHierarchy || gui.skinShop.isOpen) return null;
-        // A question or a card in front of the menu takes its own answer, not Play.
-        if (runtime.ads.isShowing || gui.earndCoinPopUp.activeInHierarchy || MenuManager.Instance.PrivacyPolicyPanel.activeInHierarchy) return null;
-        if (gui.popUpxpLevelReached.activeInHierarchy)
-            return gui.closeBtnLevelReached.node.activeInHierarchy ? gui.closeBtnLevelReached : null;
-        if (gui.doubleXpPopup.activeInHierarchy) return gui.noDoubleXpBtn;
-        if (gui.statisticsPopUp.activeInHierarchy) return gui.statisticsCloseBtn;
-        if (gui.mainMenuPanel.activeInHierarchy && GamePlayManager.instance.gameState != GameState.InGame) return gui.playButton;
-        return null;
+        // The desktop's own ad card reads its keys itself.
+        if (runtime.ads.isShowing) return null;
+        // With no card in front, a running match keeps Space for the burst.
+        if (ScreenLayers.Top(runtime.scene.canvas) is null && GamePlayManager.instance.gameState == GameState.InGame) return null;
+        return focus.defaultButton;
     }
 }

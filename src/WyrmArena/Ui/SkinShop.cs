@@ -114,7 +114,8 @@ public sealed class SkinShop
     public void MyUpdate()
     {
         if (!isOpen) return;
-        float wheel = runtime.input.scrollDelta;
+        // A card over the shop ("Coins earned!", the coin offer) takes the wheel.
+        float wheel = ScreenLayers.Top(runtime.scene.canvas) == panel ? runtime.input.scrollDelta : 0f;
         if (wheel != 0f) ScrollTo(scroll - wheel * WheelStep);
         else if (FocusedTile() is Snake_GridItem tile) ScrollIntoView(tile);
         ShowCoins();
