@@ -22,7 +22,7 @@ public sealed class BoosterCues
 
     public void MyUpdate(List<Player> players)
     {
-        float pulse = 1f + 0.12f * MathF.Sin(runtime.time.time * 6f);
+        float pulse = 1f + 0.12f * GameMath.Sin(runtime.time.time * 6f);
         for (int i = 0; i < players.Count; i++)
         {
             var p = players[i];
@@ -35,7 +35,7 @@ public sealed class BoosterCues
             // Under the whole snake: the halo shows around the head, never over the body.
             int tailOrder = p.bodyParts.Count > 0 && p.bodyParts[^1].Sprite is SpriteRenderer tail ? tail.sortingOrder : 0;
             sr.sortingOrder = tailOrder - 1;
-            float size = p.isOnAttack ? 3.4f * (1f + 0.2f * MathF.Sin(runtime.time.time * 40f)) : (p.isUsingMagnet ? 3.2f : 2.2f) * pulse;
+            float size = p.isOnAttack ? 3.4f * (1f + 0.2f * GameMath.Sin(runtime.time.time * 40f)) : (p.isUsingMagnet ? 3.2f : 2.2f) * pulse;
             aura.localScale = new Vector3(size, size, 1f);
         }
     }

@@ -167,7 +167,7 @@ public sealed class Autopilot
         {
             way = Field.Centre - head;
             // Wander on from the way back, or the next wander would lead straight to the border again.
-            wanderAngle = MathF.Atan2(way.Y, way.X) / Angles.DegreesToRadians;
+            wanderAngle = GameMath.Atan2(way.Y, way.X) / Angles.DegreesToRadians;
         }
         else way = ChooseTarget(snake) - head;
         var unit = ClearWay(snake, head, StickKnob.Unit(way));
@@ -220,7 +220,7 @@ public sealed class Autopilot
             wanderAngle += runtime.random.Range(-WanderSwing, WanderSwing);
         }
         float r = wanderAngle * Angles.DegreesToRadians;
-        return head + new Vector2(MathF.Cos(r), MathF.Sin(r)) * 10f;
+        return head + new Vector2(GameMath.Cos(r), GameMath.Sin(r)) * 10f;
     }
 
     /// <summary>
@@ -236,7 +236,7 @@ public sealed class Autopilot
         for (int i = 0; i < AvoidTurns.Length; i++)
         {
             float turn = AvoidTurns[i] * Angles.DegreesToRadians;
-            float c = MathF.Cos(turn), s = MathF.Sin(turn);
+            float c = GameMath.Cos(turn), s = GameMath.Sin(turn);
             var candidate = new Vector2(wanted.X * c - wanted.Y * s, wanted.X * s + wanted.Y * c);
             var hit = grid.RayCastForPlayers(head, candidate, LookAhead, snake);
             if (hit.playerID == -1) return candidate;

@@ -106,7 +106,7 @@ public sealed partial class EnemyControl : Player
     }
 
     /// <summary>Unsigned angle in degrees between two vectors; 0 when either is (nearly) zero.</summary>
-    public static float Angle(Vector2 from, Vector2 to) => MathF.Acos(Cosine(from, to)) * Angles.RadiansToDegrees;
+    public static float Angle(Vector2 from, Vector2 to) => GameMath.Acos(Cosine(from, to)) * Angles.RadiansToDegrees;
 
     /// <summary>
     /// <see cref="Angle"/> where it is under 45 degrees, and 90 where it is surely not: the eating
@@ -116,7 +116,7 @@ public sealed partial class EnemyControl : Player
     {
         float cosine = Cosine(from, to);
         // cos 45° is 0.7071: below 0.7 the angle is over 45.5 degrees.
-        return cosine < 0.7f ? 90f : MathF.Acos(cosine) * Angles.RadiansToDegrees;
+        return cosine < 0.7f ? 90f : GameMath.Acos(cosine) * Angles.RadiansToDegrees;
     }
 
     /// <summary>The cosine of the angle between two vectors, clamped to [-1, 1]; 1 when either is (nearly) zero.</summary>

@@ -24,7 +24,7 @@ internal static class StickKnob
     }
 
     /// <summary>The angle of a direction in degrees, −180..180.</summary>
-    public static float Angle(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * Angles.RadiansToDegrees;
+    public static float Angle(Vector2 direction) => GameMath.Atan2(direction.Y, direction.X) * Angles.RadiansToDegrees;
 
     /// <summary>Unit length, or zero for a vector too short to have a direction.</summary>
     public static Vector2 Unit(Vector2 v)

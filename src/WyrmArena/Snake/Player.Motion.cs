@@ -97,7 +97,7 @@ public partial class Player
     }
 
     /// <summary>The head picture's angle for the heading: the picture faces +y at angle 0, so it is the heading's angle less 90 degrees.</summary>
-    protected float HeadingPictureAngle() => MathF.Atan2(_direction.Y, _direction.X) * Angles.RadiansToDegrees - 90f;
+    protected float HeadingPictureAngle() => GameMath.Atan2(_direction.Y, _direction.X) * Angles.RadiansToDegrees - 90f;
 
     /// <summary>Motion step 7: <see cref="ForwardAngle"/> turns towards <see cref="TargetForward"/> at most <paramref name="turnRate"/> × frame time.</summary>
     protected void TurnHeadPicture(float turnRate)
