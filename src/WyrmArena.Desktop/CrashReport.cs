@@ -9,15 +9,6 @@ public static class CrashReport
     /// <summary>EX_SOFTWARE: an internal error.</summary>
     public const int ExitCode = 70;
 
-    /// <summary>$XDG_STATE_HOME/wyrm-arena/crash.log, else ~/.local/state/wyrm-arena/crash.log.</summary>
-    public static string DefaultPath()
-    {
-        var stateHome = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(stateHome) || !Path.IsPathRooted(stateHome))
-            stateHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return Path.Combine(stateHome, "wyrm-arena", "crash.log");
-    }
-
     public static int Report(object error, TextWriter terminal, string logPath)
     {
         string details;

@@ -51,7 +51,7 @@ public sealed class DesktopHost
         var fontsPainting = Fonts.Paint(log.WriteLine);
         var icon = Task.Run(() => WindowIcon.Paint());
         // A picture is taken with the default settings, whatever this player chose.
-        using var settingsFile = options.screenshotPath is null ? SettingsFile.Open(options.settingsPath ?? PlayerSettings.DefaultPath(), log.WriteLine) : null;
+        using var settingsFile = options.screenshotPath is null ? SettingsFile.Open(options.settingsPath ?? GameFolders.ForThisUser().settingsPath, log.WriteLine) : null;
         var settings = new PlayerSettings(settingsFile ?? new MemoryKeyValueStore());
         var flags = ConfigFlags.ResizableWindow;
         // Off unless asked: the pictures are painted smooth, and under software drawing MSAA costs half the frame.
@@ -79,8 +79,7 @@ public sealed class DesktopHost
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
         // A picture or a window of a chosen size is taken as asked, not where the player last left the window.
         if (options.windowSize is null && options.screenshotPath is null) WindowPlacement.Restore(settings);
-        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var signals = new StopSignals(_ => stopRequested = true);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         bool uncapped = options.screenshotPath is not null || options.uncapped;
@@ -113,18 +112,12 @@ public sealed class DesktopHost
         WindowPlacement.Follow(settings);
     }
 
-    void OnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        stopRequested = true;
-    }
-
     /// <summary>The profile, the sound, the runtime and the started scene; nothing here touches the window.</summary>
     sealed record Game(FileKeyValueStore store, IDesktopAudio audio, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene);
 
     Game MakeGame(PlayerSettings settings, TextureCache textures, Fonts.Painting fonts)
     {
-        var store = new FileKeyValueStore(options.profilePath ?? FileKeyValueStore.DefaultPath(), log.WriteLine);
+        var store = new FileKeyValueStore(options.profilePath ?? GameFolders.ForThisUser().profilePath, log.WriteLine);
         // A sound server can take a while to answer: the device opens here, off the window's path.
         var audio = RaylibAudio.Open(log.WriteLine);
         var ads = new DesktopAds(settings.rewardedOffers, settings.interstitials);

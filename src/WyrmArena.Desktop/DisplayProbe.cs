@@ -11,6 +11,8 @@ public static partial class DisplayProbe
     /// <summary>None when a display answers (or cannot be asked); otherwise why no window can open.</summary>
     public static string? Problem()
     {
+        // Windows and macOS always have their desktop; only X11 and Wayland need a server to answer.
+        if (!OperatingSystem.IsLinux()) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
         if (string.IsNullOrEmpty(x11)) return "there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";

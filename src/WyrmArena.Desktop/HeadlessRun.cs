@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using WyrmArena.Hosting;
 using WyrmArena.Platform;
 
@@ -11,8 +10,6 @@ namespace WyrmArena.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
-    const int SigInt = 2, SigTerm = 15;
-
     public static int Run(int seed, int frames, string? profilePath, bool autoplay, TextWriter output, TextWriter error)
     {
         using var store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
@@ -22,8 +19,7 @@ public static class HeadlessRun
             return CommandLine.ProfileInUse;
         }
         int signal = 0;
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signal = SigTerm; });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signal = SigInt; });
+        using var signals = new StopSignals(number => signal = number);
         output.WriteLine(HeadlessHost.RunSummary(seed, frames, store: store, autoplay: autoplay, log: error,
             stopRequested: () => Volatile.Read(ref signal) != 0));
         return signal == 0 ? 0 : 128 + signal;

@@ -44,15 +44,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
     /// <summary>True when another copy of the game holds this profile.</summary>
     public bool inUse { get; private set; }
 
-    /// <summary>The default place: $XDG_DATA_HOME/wyrm-arena/profile.json, else ~/.local/share/wyrm-arena/profile.json.</summary>
-    public static string DefaultPath()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "wyrm-arena", "profile.json");
-    }
-
     void Open()
     {
         try

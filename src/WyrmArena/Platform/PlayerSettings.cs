@@ -3,22 +3,13 @@ namespace WyrmArena.Platform;
 /// <summary>
 /// The player's own settings, apart from the profile: sound, fullscreen, MSAA, touch controls,
 /// interstitials, and where the window was. Kept in a key-value store of their own (the desktop
-/// uses <c>$XDG_CONFIG_HOME/wyrm-arena/settings.json</c>); every change is saved at once.
+/// uses <see cref="GameFolders.settingsPath"/>); every change is saved at once.
 /// </summary>
 public sealed class PlayerSettings
 {
     readonly IKeyValueStore store;
 
     public PlayerSettings(IKeyValueStore store) => this.store = store;
-
-    /// <summary>The default place: $XDG_CONFIG_HOME/wyrm-arena/settings.json, else ~/.config/wyrm-arena/settings.json.</summary>
-    public static string DefaultPath()
-    {
-        var configHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(configHome) || !Path.IsPathRooted(configHome))
-            configHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(configHome, "wyrm-arena", "settings.json");
-    }
 
     /// <summary>Raised after any setting changed and was saved.</summary>
     public event Action? changed;

@@ -296,21 +296,4 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(4, store.GetInt("bestScore"));
         Assert.Contains("could not be saved", log[^1]);
     }
-
-    [Fact]
-    public void DefaultLocationFollowsXdgDataHome()
-    {
-        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-            Assert.Equal(Path.Combine(folder, "wyrm-arena", "profile.json"), FileKeyValueStore.DefaultPath());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
-            Assert.EndsWith(Path.Combine(".local", "share", "wyrm-arena", "profile.json"), FileKeyValueStore.DefaultPath());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
-        }
-    }
 }
