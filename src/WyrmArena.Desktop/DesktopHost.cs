@@ -123,7 +123,7 @@ public sealed class DesktopHost
         var ads = new DesktopAds(settings.rewardedOffers, settings.interstitials);
         // Ahead of the scene's own handlers, so the menu's video button follows the switch at once.
         settings.changed += () => (ads.rewardedAllowed, ads.interstitialsOn) = (settings.rewardedOffers, settings.interstitials);
-        var app = new BasicAppServices(log, options.developerMode) { opener = address => UrlOpener.Open(address, log.WriteLine) };
+        var app = new BasicAppServices(log, options.developerMode) { hasStoreApp = false, opener = address => UrlOpener.Open(address, log.WriteLine) };
         var runtime = new Runtime(options.seed, store, new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app)
         {
             autoplay = options.autoplay,

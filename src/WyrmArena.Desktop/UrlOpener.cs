@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Desktop;
 
@@ -21,22 +22,53 @@ public static class UrlOpener
         return uri.OriginalString.Trim();
     }
 
-    public static void Open(string address, Action<string> log)
+    /// <summary>Starts the opener; the answer comes when it exits (xdg-open's 3 is "no tool for it": no browser).</summary>
+    public static LinkOpening Open(string address, Action<string> log)
     {
         if (Accepted(address) is not string accepted)
         {
             log($"Refused to open \"{address}\": the game opens only web (http, https) and store (market) addresses.");
-            return;
+            return LinkOpening.Refused("the address is not a web address");
         }
+        var opening = new LinkOpening();
         try
         {
             var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
             start.ArgumentList.Add(accepted);
-            using var process = Process.Start(start);
+            var process = Process.Start(start);
+            if (process is null) return LinkOpening.Refused("no web browser found");
+            _ = WatchAsync(process, opening, accepted, log);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log($"Could not open {accepted}: {e.Message}");
+            opening.Fail("no web browser found");
+        }
+        return opening;
+    }
+
+    /// <summary>An opener still running after a while has handed the address to a browser that stays.</summary>
+    static async Task WatchAsync(Process process, LinkOpening opening, string address, Action<string> log)
+    {
+        using (process)
+        using (var patience = new CancellationTokenSource(TimeSpan.FromSeconds(4)))
+        {
+            try
+            {
+                await process.WaitForExitAsync(patience.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                opening.Succeed();
+                return;
+            }
+            if (process.ExitCode == 0)
+            {
+                opening.Succeed();
+                return;
+            }
+            log($"Could not open {address}: xdg-open exited with {process.ExitCode}.");
+            opening.Fail(process.ExitCode == 3 ? "no web browser found" : "the desktop could not open it");
         }
     }
 }

@@ -18,13 +18,15 @@ public sealed class BasicAppServices : IAppServices
     public List<string> log { get; } = new();
     public bool quitRequested { get; private set; }
 
-    /// <summary>Opens addresses for real (the desktop host sets this); by default they are only recorded.</summary>
-    public Action<string>? opener { get; set; }
+    public bool hasStoreApp { get; set; } = true;
 
-    public void OpenUrl(string address)
+    /// <summary>Opens addresses for real (the desktop host sets this); by default they are only recorded, as opened.</summary>
+    public Func<string, LinkOpening>? opener { get; set; }
+
+    public LinkOpening OpenUrl(string address)
     {
         openedUrls.Add(address);
-        opener?.Invoke(address);
+        return opener?.Invoke(address) ?? LinkOpening.Done();
     }
 
     public void Quit() => quitRequested = true;

@@ -52,7 +52,11 @@ public sealed class GameScene : IGameLoop
             ad2adDelayTime = settings.ad2adDelayTime,
             afterIncentivizedDelay = settings.afterIncentivizedDelay,
         };
-        btnEvents = new BtnEvents(runtime);
+        // Over the menu and its popups: a link that cannot open says so wherever it was pressed.
+        notice = NoticeLayout.Build(runtime.scene.canvas);
+        links = new Links(runtime, notice);
+        gui.links = links;
+        btnEvents = new BtnEvents(runtime, links, settings.storePageUrl);
         menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
         gameServices = new GameServicesController(runtime, settings.leaderboardId);
         OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
@@ -97,6 +101,8 @@ public sealed class GameScene : IGameLoop
     public SnakeSkinManager skinManager { get; }
     public ADSController ads { get; }
     public BtnEvents btnEvents { get; }
+    public Notice notice { get; }
+    public Links links { get; }
     public MenuManager menuManager { get; }
     public GameServicesController gameServices { get; }
     public Snake_XpManager xpManager { get; }
@@ -137,7 +143,7 @@ public sealed class GameScene : IGameLoop
         xpManager.Start();
         skinManager.Start();
         // The bonus skin: the last premium one, in the game's own colours.
-        if (skinManager.premiumSkinItems.Count > 0) rateCover = RateCover.Put(runtime, skinManager.premiumSkinItems[^1], settings.storePageUrl);
+        if (skinManager.premiumSkinItems.Count > 0) rateCover = RateCover.Put(runtime, skinManager.premiumSkinItems[^1], settings.storePageUrl, links);
         gamePlay.Start();
         // Last, so the buttons the scene-start steps made get the sound too.
         ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
@@ -147,6 +153,7 @@ public sealed class GameScene : IGameLoop
     {
         // Input first: the pause and the menus' keys, the desktop's steering, then the autopilot over it when it plays.
         MenuInput();
+        notice.MyUpdate(runtime.time.deltaTime);
         if (pause.isPaused || pause.isHeld) return;
         desktopSteering.MyUpdate();
         autopilot.MyUpdate();

@@ -52,6 +52,7 @@ public static class InterfaceLayout
             noDoubleXpTxt = offer.noText,
             yesDoubleXpBtn = offer.yes,
             noDoubleXpBtn = offer.no,
+            noVideoReasonTxt = offer.noVideo,
             earnedXpAnimGo = flyingXp.node,
             earnedXpAnimText = flyingXp.text,
             experienceDisplay = experience.node,

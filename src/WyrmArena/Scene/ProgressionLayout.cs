@@ -15,7 +15,7 @@ internal static class ProgressionLayout
 
     public sealed record SkinButton(Button button, UiImage kafa, UiImage govde, UiImage kuyruk);
 
-    public sealed record DoubleXpOffer(SceneNode panel, Label earned, Label yesText, Label noText, Button yes, Button no);
+    public sealed record DoubleXpOffer(SceneNode panel, Label earned, Label yesText, Label noText, Button yes, Button no, Label noVideo);
 
     public sealed record FlyingXp(SceneNode node, Label text);
 
@@ -79,8 +79,12 @@ internal static class ProgressionLayout
 
         var yes = OfferButton(card, "YesDoubleXp", 226, accent, ink, "with a video", out var yesText);
         var no = OfferButton(card, "NoDoubleXp", 20, quiet, Color.white, "collect", out var noText);
+        // In the video button's place while no video can be shown: why, rather than a button that does nothing.
+        var noVideo = Text(Node("NoVideoReason", card, right, new(226, 0), new(190, 130)), "", 28, muted);
+        noVideo.lineSpacing = 1.15f;
+        noVideo.node.SetActive(false);
         panel.SetActive(false);
-        return new DoubleXpOffer(panel, earned, yesText, noText, yes, no);
+        return new DoubleXpOffer(panel, earned, yesText, noText, yes, no, noVideo);
     }
 
     static Button OfferButton(SceneNode panel, string name, float fromRight, Color fill, Color captionColor, string caption, out Label amount)

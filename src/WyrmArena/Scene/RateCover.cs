@@ -17,7 +17,7 @@ internal static class RateCover
     static readonly Color coverFill = Color.FromBytes(0x0B, 0x11, 0x1C, 246);
 
     /// <summary>Covers the tile, unless its skin is the player's already (bought, or earned by rating before).</summary>
-    public static RateToUnl? Put(Runtime runtime, Snake_GridItem tile, string storePageUrl)
+    public static RateToUnl? Put(Runtime runtime, Snake_GridItem tile, string storePageUrl, Links links)
     {
         if (runtime.store.GetInt(RateToUnl.RatedKey, 0) == 1) Grant(tile);
         if (Owned(tile)) return null;
@@ -33,7 +33,7 @@ internal static class RateCover
         Picture(Node("RateStar", node, centre, new(0, 120), new(170, 170)), InterfaceSprites.star, Color.white);
         var text = Text(Node("rateustxt", node, centre, new(0, -60), new(460, 150)), Caption, 36, Color.white, bold: true);
         Text(Node("RateHint", node, bottom, new(0, 24), new(460, 44)), "opens the game's store page", 28, muted);
-        var cover = node.AddComponent(new RateToUnl(runtime, text, storePageUrl, isLast: true));
+        var cover = node.AddComponent(new RateToUnl(runtime, text, storePageUrl, isLast: true) { links = links });
         button.onClick = () =>
         {
             Grant(tile);

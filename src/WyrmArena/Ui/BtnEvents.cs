@@ -11,10 +11,15 @@ public sealed class BtnEvents
     public const string StoreAddressPrefix = "market://details?id=";
 
     readonly Runtime runtime;
+    readonly Links links;
+    readonly string storePageUrl;
 
-    public BtnEvents(Runtime runtime)
+    /// <param name="storePageUrl">The store's web page, rated where no store app handles store addresses.</param>
+    public BtnEvents(Runtime runtime, Links links, string storePageUrl = "")
     {
         this.runtime = runtime;
+        this.links = links;
+        this.storePageUrl = storePageUrl;
         // The first one stays; one left over from a scene that is gone does not count.
         if (instance is null || instance.runtime != runtime) instance = this;
     }
@@ -29,8 +34,12 @@ public sealed class BtnEvents
 
     public void QuitApp() => runtime.app.Quit();
 
-    /// <summary>The game's page in the app store.</summary>
-    public void OnClickRateGame() => runtime.app.OpenUrl(StoreAddressPrefix + runtime.app.applicationId);
+    /// <summary>The game's page in the app store; on a desktop, which has no store app, the store's web page.</summary>
+    public void OnClickRateGame()
+    {
+        bool web = !runtime.app.hasStoreApp && storePageUrl.Length > 0;
+        links.Open(web ? storePageUrl : StoreAddressPrefix + runtime.app.applicationId, "the store page");
+    }
 
     public void SetPersonalizeAds(bool Set)
     {
@@ -44,7 +53,7 @@ public sealed class BtnEvents
     public void GoToPrivacyPolicyUrl()
     {
         var address = MenuManager.Instance.PrivacyPolicyUrl;
-        if (!string.IsNullOrEmpty(address)) runtime.app.OpenUrl(address);
+        if (!string.IsNullOrEmpty(address)) links.Open(address, "the privacy page");
     }
 
     public void ShowPrivacyPolicyPanel() => MenuManager.Instance.PrivacyPolicyPanel.SetActive(true);

@@ -18,12 +18,14 @@ public sealed partial class GUIManagerScript
 
     /// <summary>The address of the game's social page.</summary>
     public string socialPageUrl = "";
+    /// <summary>Opens the pages and says when one cannot be opened; the scene gives it.</summary>
+    public Links? links;
 
     public void SetVideoButton(bool isOpen) => videoButton?.SetActive(isOpen);
 
     public void OpenFace()
     {
-        if (socialPageUrl.Length > 0) runtime.app.OpenUrl(socialPageUrl);
+        if (socialPageUrl.Length > 0) links?.Open(socialPageUrl, "the community page");
     }
 
     public void AfterEarnCoinWithVideo()

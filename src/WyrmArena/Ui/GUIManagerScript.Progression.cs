@@ -33,6 +33,8 @@ public sealed partial class GUIManagerScript
     public required Label noDoubleXpTxt;
     public required Button yesDoubleXpBtn;
     public required Button noDoubleXpBtn;
+    /// <summary>Why there is no video to double with, shown in the video button's place.</summary>
+    public required Label noVideoReasonTxt;
 
     // The flying experience label.
     public required SceneNode earnedXpAnimGo;
@@ -84,7 +86,11 @@ public sealed partial class GUIManagerScript
     {
         doubleXpPopup.SetActive(open);
         if (!open) return;
-        yesDoubleXpBtn.interactable = yesDoubleXpBtn.onClick is not null && ADSController.current.isIncentivizedAvailable();
+        bool video = yesDoubleXpBtn.onClick is not null && ADSController.current.isIncentivizedAvailable();
+        yesDoubleXpBtn.interactable = video;
+        yesDoubleXpBtn.node.SetActive(video);
+        noVideoReasonTxt.node.SetActive(!video);
+        noVideoReasonTxt.text = runtime.settings.rewardedOffers ? "No video to\nwatch now" : "Videos are off\nin Settings";
         earnedXPTxtOnDoublePopup.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture) + " XP";
         yesDoubleXpTxt.text = "+" + (2 * earnedXP).ToString(CultureInfo.InvariantCulture);
         noDoubleXpTxt.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture);

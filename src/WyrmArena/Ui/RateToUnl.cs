@@ -46,5 +46,12 @@ public sealed class RateToUnl : Component
         node.Remove();
     }
 
-    public void OnClickRateGame() => runtime.app.OpenUrl(storePageUrl);
+    /// <summary>Says when the store page cannot be opened; without it the page is only asked for.</summary>
+    public Links? links { get; init; }
+
+    public void OnClickRateGame()
+    {
+        if (links is not null) links.Open(storePageUrl, "the store page");
+        else runtime.app.OpenUrl(storePageUrl);
+    }
 }

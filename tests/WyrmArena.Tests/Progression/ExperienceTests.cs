@@ -62,6 +62,20 @@ public class ExperienceTests
     }
 
     [Fact]
+    public void WithVideosOffTheOfferSaysSoInsteadOfAVideoButton()
+    {
+        var host = Road.Started(level: 1, xp: 0, limits: string.Join('\n', Enumerable.Repeat(1000, 101)));
+        host.runtime.settings.rewardedOffers = false;
+        host.ads.rewardedAvailable = false;
+        var gui = host.scene.gui;
+        EndMatch(host, 100f, 3);
+
+        Assert.False(gui.yesDoubleXpBtn.node.activeInHierarchy);
+        Assert.True(gui.noVideoReasonTxt.node.activeInHierarchy);
+        Assert.Equal("Videos are off\nin Settings", gui.noVideoReasonTxt.text);
+    }
+
+    [Fact]
     public void TheDoubledAnswerCreditsTwiceTheOffer()
     {
         var host = Road.Started(level: 1, xp: 0, limits: string.Join('\n', Enumerable.Repeat(1000, 101)));

@@ -61,6 +61,44 @@ public class ConsentAndRatingTests
     }
 
     [Fact]
+    public void WithNoStoreAppRatingOpensTheStoresWebPage()
+    {
+        var host = Open();
+        host.app.hasStoreApp = false;
+        host.scene.btnEvents.OnClickRateGame();
+        Assert.Equal([host.scene.settings.storePageUrl], host.app.openedUrls);
+        Assert.StartsWith("https://", host.app.openedUrls[0]);
+    }
+
+    // the menu's control, the page the notice names, whether the opener answers only a moment later
+    [Theory]
+    [InlineData("RateButton", "the store page", false)]
+    [InlineData("CommunityButton", "the community page", true)]
+    [InlineData("PrivacyPolicyLink", "the privacy page", true)]
+    public void ALinkThatCannotOpenSaysSoOnScreen(string control, string page, bool later)
+    {
+        var host = Open();
+        host.scene.gui.CloseLoadingPanel();
+        var opening = new LinkOpening();
+        host.app.opener = _ => later ? opening : LinkOpening.Refused("no web browser found");
+        if (control == "RateButton" || control == "CommunityButton") host.scene.btnEvents.SetPersonalizeAds(true);
+
+        host.Click(host.runtime.scene.canvas.Find(control)!);
+        host.Step();
+        if (later)
+        {
+            Assert.Equal("", host.scene.notice.text);
+            opening.Fail("no web browser found");
+            host.Run(10);
+        }
+
+        Assert.Single(host.app.openedUrls);
+        Assert.Equal("Could not open " + page + ": no web browser found", host.scene.notice.text);
+        host.Run(6 * 60);
+        Assert.Equal("", host.scene.notice.text);
+    }
+
+    [Fact]
     public void RatingOpensTheGamesStorePageAndThePrivacyControlsOpenTheirPage()
     {
         var host = Open();
