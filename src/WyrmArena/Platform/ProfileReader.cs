@@ -119,7 +119,7 @@ public static class ProfileReader
     };
 
     /// <summary>A key as JSON would write it, cut short: control characters cannot reach the log.</summary>
-    static string Quote(string key) => Shorten(JsonSerializer.Serialize(key));
+    static string Quote(string key) => Shorten(JsonSerializer.Serialize(key, GameJson.Default.String));
 
     static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
 }

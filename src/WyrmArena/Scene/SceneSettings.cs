@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Scene;
 
@@ -21,14 +22,12 @@ public sealed record SceneSettings
 
     public static SceneSettings Defaults { get; } = new();
 
-    static readonly JsonSerializerOptions options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static SceneSettings Load(string path, Action<string>? log = null)
     {
         if (!File.Exists(path)) return Defaults;
         try
         {
-            return JsonSerializer.Deserialize<SceneSettings>(File.ReadAllText(path), options) ?? Defaults;
+            return JsonSerializer.Deserialize(File.ReadAllText(path), GameJson.Default.SceneSettings) ?? Defaults;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
