@@ -118,8 +118,8 @@ public sealed class DesktopHost
     Game MakeGame(PlayerSettings settings, TextureCache textures, Fonts.Painting fonts)
     {
         var store = new FileKeyValueStore(options.profilePath ?? GameFolders.ForThisUser().profilePath, log.WriteLine);
-        // A sound server can take a while to answer: the device opens here, off the window's path.
-        var audio = RaylibAudio.Open(log.WriteLine);
+        // A sound server can take a while to answer, or stop answering: the device opens and plays on a thread of its own.
+        var audio = new AudioWorker(() => RaylibAudio.Open(log.WriteLine), ClipFiles.PathOf, log.WriteLine);
         var ads = new DesktopAds(settings.rewardedOffers, settings.interstitials);
         // Ahead of the scene's own handlers, so the menu's video button follows the switch at once.
         settings.changed += () => (ads.rewardedAllowed, ads.interstitialsOn) = (settings.rewardedOffers, settings.interstitials);
@@ -235,7 +235,6 @@ public sealed class DesktopHost
                 if (paused) audio.Pause();
                 else audio.Resume();
             }
-            audio.Update();
 
             // While paused the last picture stays up and the loop only looks at the input now and then;
             // a click quicker than a nap still shows what it opened.

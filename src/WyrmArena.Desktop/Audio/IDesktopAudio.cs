@@ -5,8 +5,6 @@ namespace WyrmArena.Desktop.Audio;
 /// <summary>The audio the window host plays through; pausing holds the music with the game.</summary>
 public interface IDesktopAudio : IAudioBackend
 {
-    /// <summary>Keeps streamed music flowing; called once per drawn frame.</summary>
-    void Update();
     void Pause();
     void Resume();
     /// <summary>Volumes from 0 to 1: the looped music, and the one-shot effects.</summary>

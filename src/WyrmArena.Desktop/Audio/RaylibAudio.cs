@@ -5,10 +5,11 @@ using WyrmArena.Platform;
 namespace WyrmArena.Desktop.Audio;
 
 /// <summary>
-/// Sound through the audio device. Effects are loaded once with a few voices each, so the
-/// same effect can overlap itself; looped clips (the music) are streamed from their file.
+/// Sound through the audio device, driven by the <see cref="AudioWorker"/>'s thread alone.
+/// Effects are loaded once with a few voices each, so the same effect can overlap itself;
+/// looped clips (the music) are streamed from their file.
 /// </summary>
-public sealed class RaylibAudio : IDesktopAudio
+public sealed class RaylibAudio : IAudioDevice
 {
     const int VoicesPerClip = 4;
 
@@ -18,7 +19,6 @@ public sealed class RaylibAudio : IDesktopAudio
         public int next;
     }
 
-    readonly Dictionary<string, SoundClip?> clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
     readonly Dictionary<string, Effect> effects = new(StringComparer.Ordinal);
     readonly List<(SoundSource source, Music music)> streams = new(4);
@@ -30,14 +30,14 @@ public sealed class RaylibAudio : IDesktopAudio
     RaylibAudio() { }
 
     /// <summary>Opens the audio device; without one the game goes on silent after one log line.</summary>
-    public static IDesktopAudio Open(Action<string> log)
+    public static IAudioDevice? Open(Action<string> log)
     {
         // Asking the sound libraries for a device that is not there fills the log with their
         // complaints, so a machine without any sound card or sound server is recognised first.
         if (!AnySoundDevice())
         {
             log("No audio device was found; the game goes on without sound.");
-            return new SilentAudio();
+            return null;
         }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
@@ -46,7 +46,7 @@ public sealed class RaylibAudio : IDesktopAudio
             return new RaylibAudio();
         }
         log("No audio device could be opened; the game goes on without sound.");
-        return new SilentAudio();
+        return null;
     }
 
     static bool AnySoundDevice()
@@ -70,22 +70,7 @@ public sealed class RaylibAudio : IDesktopAudio
         }
     }
 
-    public SoundClip? Load(string resourcePath)
-    {
-        if (clips.TryGetValue(resourcePath, out var known)) return known;
-        SoundClip? clip = null;
-        if (ClipFiles.PathOf(resourcePath) is string path)
-        {
-            float length = WavInfo.LengthSeconds(path);
-            if (length > 0)
-            {
-                clip = new SoundClip(Path.GetFileName(resourcePath), length, resourcePath);
-                files[resourcePath] = path;
-            }
-        }
-        clips[resourcePath] = clip;
-        return clip;
-    }
+    public void Register(SoundClip clip, string file) => files[clip.resourcePath] = file;
 
     public void PlayOneShot(SoundSource source, SoundClip clip)
     {
@@ -97,10 +82,10 @@ public sealed class RaylibAudio : IDesktopAudio
         }
     }
 
-    public void Play(SoundSource source)
+    public void Play(SoundSource source, SoundClip clip, bool loop)
     {
-        if (source.clip is not SoundClip clip || !files.TryGetValue(clip.resourcePath, out var path)) return;
-        if (!source.loop)
+        if (!files.TryGetValue(clip.resourcePath, out var path)) return;
+        if (!loop)
         {
             PlayOneShot(source, clip);
             return;
@@ -121,23 +106,20 @@ public sealed class RaylibAudio : IDesktopAudio
         if (lastVoice.Remove(source, out var voice)) Raylib.StopSound(voice);
     }
 
-    public void Release(SoundSource source) => Stop(source);
-
     public void Update()
     {
         for (int i = 0; i < streams.Count; i++) Raylib.UpdateMusicStream(streams[i].music);
     }
 
-    public void Pause()
+    public void SetPaused(bool pause)
     {
-        paused = true;
-        for (int i = 0; i < streams.Count; i++) Raylib.PauseMusicStream(streams[i].music);
-    }
-
-    public void Resume()
-    {
-        paused = false;
-        for (int i = 0; i < streams.Count; i++) Raylib.ResumeMusicStream(streams[i].music);
+        if (pause == paused) return;
+        paused = pause;
+        for (int i = 0; i < streams.Count; i++)
+        {
+            if (pause) Raylib.PauseMusicStream(streams[i].music);
+            else Raylib.ResumeMusicStream(streams[i].music);
+        }
     }
 
     public void SetVolumes(float music, float effects)
