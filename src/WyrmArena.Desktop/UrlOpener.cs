@@ -4,8 +4,9 @@ using WyrmArena.Platform;
 namespace WyrmArena.Desktop;
 
 /// <summary>
-/// Opens web and app-store addresses with the desktop's opener. The address goes to xdg-open as
-/// one argument, never through a shell; any other kind of address is refused.
+/// Opens web and app-store addresses with the desktop's opener: xdg-open on Linux, the shell's
+/// open on Windows, open on macOS. The address goes over as one argument, never through a
+/// command line a shell would read; any other kind of address is refused.
 /// </summary>
 public static class UrlOpener
 {
@@ -33,10 +34,10 @@ public static class UrlOpener
         var opening = new LinkOpening();
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(accepted);
+            var start = StartFor(HostSystems.current, accepted);
             var process = Process.Start(start);
-            if (process is null) return LinkOpening.Refused("no web browser found");
+            // The Windows shell may hand the address to a browser already running and start nothing.
+            if (process is null) return start.UseShellExecute ? LinkOpening.Done() : LinkOpening.Refused("no web browser found");
             _ = WatchAsync(process, opening, accepted, log);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
@@ -45,6 +46,16 @@ public static class UrlOpener
             opening.Fail("no web browser found");
         }
         return opening;
+    }
+
+    /// <summary>How the system is asked to open an address.</summary>
+    public static ProcessStartInfo StartFor(HostSystem system, string address)
+    {
+        // The Windows shell opens an address given as the file itself, with no command line at all.
+        if (system == HostSystem.Windows) return new ProcessStartInfo(address) { UseShellExecute = true };
+        var start = new ProcessStartInfo(system == HostSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        return start;
     }
 
     /// <summary>An opener still running after a while has handed the address to a browser that stays.</summary>
@@ -67,7 +78,7 @@ public static class UrlOpener
                 opening.Succeed();
                 return;
             }
-            log($"Could not open {address}: xdg-open exited with {process.ExitCode}.");
+            log($"Could not open {address}: {process.StartInfo.FileName} exited with {process.ExitCode}.");
             opening.Fail(process.ExitCode == 3 ? "no web browser found" : "the desktop could not open it");
         }
     }

@@ -89,10 +89,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
-            // FileShare.None takes an advisory lock (flock) that the system drops when the process ends.
+            // FileShare.None takes an advisory lock (flock on Unix, the share mode on Windows) that the system drops when the process ends.
             lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (e.HResult == 11 /* EWOULDBLOCK: held by another process */)
+        catch (IOException e) when (LockContention.HeldElsewhere(e))
         {
             inUse = true;
             saving = false;

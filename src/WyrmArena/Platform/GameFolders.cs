@@ -1,8 +1,5 @@
 namespace WyrmArena.Platform;
 
-/// <summary>The desktop systems the game knows the folder customs of.</summary>
-public enum HostSystem { Linux, Windows, MacOS }
-
 /// <summary>
 /// Where the game's files live, after each system's custom: the profile, the settings, and the
 /// logs (the crash log, and on Windows the program's log, which has no terminal to go to).
@@ -21,12 +18,9 @@ public sealed record GameFolders(string data, string config, string logs)
     public string crashLogPath => Path.Combine(logs, "crash.log");
     public string logPath => Path.Combine(logs, "wyrm-arena.log");
 
-    public static HostSystem currentSystem =>
-        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
-
     /// <summary>The folders of this user on this system.</summary>
     public static GameFolders ForThisUser() =>
-        For(currentSystem, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        For(HostSystems.current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <param name="variable">Reads an environment variable.</param>
     /// <param name="home">The user's home folder, for the variables that are not set.</param>

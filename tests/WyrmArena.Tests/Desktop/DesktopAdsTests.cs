@@ -1,4 +1,5 @@
 using WyrmArena.Desktop;
+using WyrmArena.Platform;
 
 namespace WyrmArena.Tests.Desktop;
 
@@ -99,6 +100,27 @@ public class DesktopAdsTests
     public void TheStoreAddressIsHandedOverAsItStands()
     {
         Assert.Equal("market://details?id=org.wyrmarena.game", UrlOpener.Accepted("market://details?id=org.wyrmarena.game"));
+    }
+
+    [Theory]
+    [InlineData(HostSystem.Linux, "xdg-open")]
+    [InlineData(HostSystem.MacOS, "open")]
+    public void UnixOpenersTakeTheAddressAsTheirOneArgument(HostSystem system, string opener)
+    {
+        var start = UrlOpener.StartFor(system, "https://a.example/x?y=1&z=$(id)");
+        Assert.Equal(opener, start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(["https://a.example/x?y=1&z=$(id)"], start.ArgumentList);
+    }
+
+    [Fact]
+    public void WindowsHandsTheAddressToTheShellWithNoCommandLine()
+    {
+        var start = UrlOpener.StartFor(HostSystem.Windows, "https://a.example/x?y=1&z=2");
+        Assert.Equal("https://a.example/x?y=1&z=2", start.FileName);
+        Assert.True(start.UseShellExecute);
+        Assert.Empty(start.Arguments);
+        Assert.Empty(start.ArgumentList);
     }
 
     [Fact]
