@@ -11,10 +11,17 @@ using WyrmArena.Match;
 //   --early           only the early window (quick pairs of runs while working on the frame)
 //   --day FRAMES      one long run at 15 snakes instead (a simulated day is 5184000), printing
 //                     the managed heap after the first minute and at the end
+//   --fair-starts N   N matches started in one seeded arena and left unsteered: how many
+//                     were over within 3 s and within 10 s
 var options = BenchOptions.Parse(args);
 int saved = GamePlayManager.enemyCount;
 try
 {
+    if (options.fairStarts > 0)
+    {
+        Console.WriteLine(FairStarts.Run(options.fairStarts).ToJsonString());
+        return;
+    }
     if (options.dayFrames > 0)
     {
         Console.WriteLine(ArenaRun.LongRun(options.dayFrames).ToJsonString());
@@ -39,19 +46,20 @@ finally
 namespace WyrmArena.Bench
 {
     /// <summary>The benchmark's command line.</summary>
-    sealed record BenchOptions(bool quick, bool earlyOnly, int[] snakes, int dayFrames)
+    sealed record BenchOptions(bool quick, bool earlyOnly, int[] snakes, int dayFrames, int fairStarts)
     {
         public static BenchOptions Parse(string[] args)
         {
             bool quick = args.Contains("--quick");
             int[] snakes = [15, 60, 240];
-            int day = 0;
+            int day = 0, fairStarts = 0;
             for (int i = 0; i + 1 < args.Length; i++)
             {
                 if (args[i] == "--snakes") snakes = [int.Parse(args[i + 1], CultureInfo.InvariantCulture)];
                 if (args[i] == "--day") day = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                if (args[i] == "--fair-starts") fairStarts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             }
-            return new BenchOptions(quick, args.Contains("--early"), snakes, day);
+            return new BenchOptions(quick, args.Contains("--early"), snakes, day, fairStarts);
         }
     }
 }
