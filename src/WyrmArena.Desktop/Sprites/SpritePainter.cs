@@ -31,6 +31,7 @@ public static class SpritePainter
             case SpriteShape.Star: PaintStar(canvas, image); break;
             case SpriteShape.Coin: PaintCoin(canvas, image); break;
             case SpriteShape.Glow: PaintGlow(canvas, image); break;
+            case SpriteShape.SoftRing: PaintSoftRing(canvas, image); break;
             default: canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 0.95f), _ => image.primary); break;
         }
         return canvas.ToBytes();
@@ -398,6 +399,18 @@ public static class SpritePainter
             float t = 1f - Sdf.Smoothstep(0f, 1f, p.Length());
             return image.primary.WithAlpha(image.primary.a * t * t);
         });
+    }
+
+    static void PaintSoftRing(Canvas c, SpriteImage image)
+    {
+        const float middle = 0.78f, reach = 0.2f;
+        c.Fill(p => MathF.Abs(p.Length() - middle) - reach, p =>
+        {
+            float t = 1f - Sdf.Smoothstep(0f, reach, MathF.Abs(p.Length() - middle));
+            return image.primary.WithAlpha(image.primary.a * t * t);
+        });
+        // A fine bright line along the middle, so the ring reads as an outline and not a haze.
+        c.Fill(p => MathF.Abs(p.Length() - middle) - 0.025f, _ => image.accent.WithAlpha(0.9f));
     }
 
     // ---- colour helpers ----

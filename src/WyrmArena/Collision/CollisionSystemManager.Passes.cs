@@ -10,14 +10,14 @@ namespace WyrmArena.Collision;
 /// <summary>The three collision passes of the frame.</summary>
 public sealed partial class CollisionSystemManager
 {
-    /// <summary>Pass 1: border deaths, head against body and head against head.</summary>
+    /// <summary>Pass 1: border deaths, head against body and head against head; a ghost or a snake in its start grace is not tested.</summary>
     public void CheckPlayerCollisions(List<Player> players)
     {
         var match = GamePlayManager.instance;
         for (int i = 0; i < players.Count; i++)
         {
             var p = players[i];
-            if (p.isDead || p.isUsingGhostBooster) continue;
+            if (p.isDead || p.isUsingGhostBooster || p.hasStartGrace) continue;
             var head = p.head!;
             var h = new Vector2(head.Position.X, head.Position.Y);
             float edge = resolution - 1;
@@ -40,6 +40,8 @@ public sealed partial class CollisionSystemManager
                 if (dx * dx + dy * dy >= reach * reach) continue;
                 if (k == 0 && p.bodySize > o.bodySize)
                 {
+                    // A head in its start grace cannot die, even to a larger head: nothing happens.
+                    if (o.hasStartGrace) break;
                     o.Loose(0);
                     CreditKill(p);
                     onKill?.Invoke(p, o);

@@ -25,6 +25,13 @@ public sealed class PlayerControl : Player
     /// <summary>The move stick's direction read in this frame.</summary>
     public Vector3 inputVectorForMove;
 
+    /// <summary>How long at most a new match's snake cannot die, in seconds of game time.</summary>
+    public const float StartGraceSeconds = 2f;
+
+    /// <summary>When the start grace runs out, on the game clock; the stick's steer count when it began.</summary>
+    double graceEnds;
+    int steersAtStart;
+
     public PlayerControl()
     {
         playerID = 1;
@@ -51,9 +58,34 @@ public sealed class PlayerControl : Player
         }
     }
 
-    /// <summary>A burst that starts is heard; a press while one runs, or on too short a snake, is not.</summary>
+    /// <summary>
+    /// The match's start, once the body is built: the snake heads for the middle of the field
+    /// (its head picture already turned that way) and cannot die until the grace ends.
+    /// </summary>
+    public void StartFair(Vector2 towards)
+    {
+        var head = bodyParts[0].Position;
+        var way = Unit(new Vector3(towards.X - head.X, towards.Y - head.Y, 0));
+        // Born exactly on the middle, the snake keeps the heading it was drawn.
+        if (way != Vector3.Zero)
+        {
+            SetDirection(way);
+            tempDirection = way;
+            TargetForward = mod(HeadingPictureAngle(), 360f);
+            ForwardAngle = TargetForward;
+        }
+        hasStartGrace = true;
+        graceEnds = Runtime.current.time.preciseTime + StartGraceSeconds;
+        steersAtStart = Snake_MoveJoystick.steers;
+    }
+
+    /// <summary>
+    /// A burst that starts is heard; a press while one runs, or on too short a snake, is not.
+    /// Any press is the player acting, so it ends the start grace either way.
+    /// </summary>
     public override void StartFireJoystick()
     {
+        hasStartGrace = false;
         bool wasOnAttack = isOnAttack;
         base.StartFireJoystick();
         if (isOnAttack && !wasOnAttack) AudioManager.PlaySoundOnce("BURST");
@@ -65,6 +97,8 @@ public sealed class PlayerControl : Player
         inputVectorForMove = new Vector3(stick.X, stick.Y, 0);
         DeveloperKeys();
         if (isDead) return;
+        if (hasStartGrace && (Runtime.current.time.preciseTime >= graceEnds || Snake_MoveJoystick.steers != steersAtStart))
+            hasStartGrace = false;
 
         setPlayerDirection(inputVectorForMove);
         BlendHeading();

@@ -16,6 +16,13 @@ public sealed class Snake_MoveJoystick : UiElement
     /// <summary>The angle of <see cref="direction"/> in degrees.</summary>
     public static float angle;
 
+    /// <summary>
+    /// How many times a source (a finger, the keys, the cursor, a gamepad, the autopilot) has
+    /// steered: the match's own setting of the starting heading is not counted, so the human's
+    /// snake can tell when the player first acts.
+    /// </summary>
+    public static int steers;
+
     public int movementRange = 100;
     public UiElement buttonBack = null!;
     public UiElement buttonKnob = null!;
@@ -34,6 +41,7 @@ public sealed class Snake_MoveJoystick : UiElement
     {
         direction = unitDirection;
         angle = StickKnob.Angle(unitDirection);
+        steers++;
     }
 
     /// <summary>The knob update for a finger at <paramref name="finger"/> (canvas position).</summary>

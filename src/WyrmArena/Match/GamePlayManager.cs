@@ -144,8 +144,9 @@ public sealed class GamePlayManager
     }
 
     /// <summary>
-    /// Starts the human's match: a new snake at a free spot with a start length from the stored
-    /// level (doubled start mass when rewarded), the in-match display, and the camera close in.
+    /// Starts the human's match: a new snake at a spot clear of every snake and of the border, with
+    /// a start length from the stored level (doubled start mass when rewarded), heading for the
+    /// middle and safe for its first moments; the in-match display, and the camera close in.
     /// </summary>
     public void StartGame(bool isRewarded)
     {
@@ -155,7 +156,7 @@ public sealed class GamePlayManager
         var human = new PlayerControl();
         human.currentPath.spares = Pool_Manager.instance.trailSpares;
         myPlayer = human;
-        var p = GetUniquePosition();
+        var p = FairSpawn.Find(allPlayers, runtime.random);
         var at = new Vector3(p.X, p.Y, 0);
         human.score = 0;
         human.maxScore = 0;
@@ -165,11 +166,14 @@ public sealed class GamePlayManager
         // A label kept from the last match comes back from where that match ended.
         human.nameTxt!.node.position = at;
         human.MyStart(at, StartLength(Items.currentXpLevel, isRewarded));
+        human.StartFair(Field.Centre);
         gameState = GameState.InGame;
         allPlayers.Add(human);
+        // The head bins have not seen the human come; their next fill counts the heads anew.
+        headsCounted = false;
         matches++;
         guiManager.SetStartGameUI();
-        // The snake keeps its first heading until the stick is touched.
+        // The snake keeps its first heading until the stick is touched; this is not a steer of the player's.
         Snake_MoveJoystick.direction = new Vector2(human.direction.X, human.direction.Y);
     }
 

@@ -15,6 +15,8 @@ public enum SpriteShape
     Star,
     Coin,
     Glow,
+    /// <summary>A soft glowing ring, brightest along its middle line and open inside.</summary>
+    SoftRing,
 }
 
 /// <summary>How the colours of a picture are laid over its shape.</summary>

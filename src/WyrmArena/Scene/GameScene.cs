@@ -33,6 +33,7 @@ public sealed class GameScene : IGameLoop
         boosters = new Booster_Snake_Manager(runtime, BoosterContent.Pickup(BoosterType.grow2x),
             BoosterContent.Pickup(BoosterType.ghost), BoosterContent.Pickup(BoosterType.magnet));
         boosterCues = new BoosterCues(runtime);
+        graceCue = new StartGraceCue(runtime);
         var nameCanvas = runtime.scene.CreateNode("nameCanvas");
         audio = SoundSettings.CreateAudioManager(runtime);
 
@@ -95,6 +96,7 @@ public sealed class GameScene : IGameLoop
     public GetNameScript names { get; }
     public Booster_Snake_Manager boosters { get; }
     public BoosterCues boosterCues { get; }
+    public StartGraceCue graceCue { get; }
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
@@ -160,6 +162,7 @@ public sealed class GameScene : IGameLoop
         gui.skinShop.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
+        graceCue.MyUpdate(gamePlay.myPlayer);
         feedback.MyUpdate();
         minimap.MyUpdate();
         gamePlay.DrawDebug(runtime.debug);
@@ -186,6 +189,7 @@ public sealed class GameScene : IGameLoop
         foreach (var image in pools.ejectedSprites) yield return image;
         foreach (var image in SkinContent.Pictures()) yield return image;
         foreach (var image in BoosterContent.Pictures()) yield return image;
+        yield return StartGraceCue.picture;
         foreach (var image in PicturesUnder(runtime.scene.canvas)) yield return image;
     }
 

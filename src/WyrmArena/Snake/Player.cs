@@ -46,6 +46,12 @@ public partial class Player
     public float timeForMagnetBooster;
     public float maxTimeForBoosters = 15f;
 
+    /// <summary>
+    /// The first moments of the human's match, before the player has acted: nothing kills the
+    /// snake, not even a larger head. Computer snakes never have it.
+    /// </summary>
+    public bool hasStartGrace;
+
     public static readonly Color GhostColor = new(1, 1, 1, 0.35f);
 
     public virtual WormPart? getHead() => currentPath.head;
@@ -89,6 +95,7 @@ public partial class Player
         timeForDoubleGrowBooster = 0;
         timeForMagnetBooster = 0;
         maxTimeForBoosters = 15f;
+        hasStartGrace = false;
     }
 
     /// <summary>The skin a snake wears from its start: a computer snake's is drawn at random.</summary>

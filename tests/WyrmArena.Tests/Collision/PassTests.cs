@@ -52,6 +52,27 @@ public class PassTests
         Assert.True(snake.isDead);
     }
 
+    [Fact]
+    public void AHeadInItsStartGraceSurvivesTheBorderAndALargerHeadUntilTheGraceEnds()
+    {
+        var host = Arena.Empty();
+        var grid = host.scene.grid;
+        var players = host.scene.gamePlay.allPlayers;
+        var p = HeadOnly(host, 99.5f, 50.2f, 1f);
+        var o = HeadOnly(host, 98.9f, 50.2f, 1f);
+        p.hasStartGrace = true;
+        o.bodySize = 1.5f;
+        o.ReSizeBodyParts();
+        grid.AddBodyPart(p.playerID, 1f, new Vector2(99.5f, 50.2f));
+
+        grid.CheckPlayerCollisions(players);
+        Assert.False(p.isDead || o.isDead);
+
+        p.hasStartGrace = false;
+        grid.CheckPlayerCollisions(players);
+        Assert.True(p.isDead);
+    }
+
     [Theory]
     // p's size, o's size, p first in the list, who dies
     [InlineData(1.5f, 1.2f, true, "o")]

@@ -11,7 +11,7 @@ public class AutoplayOffersTests
     public void AnAutoplayedRunAnswersConsentWatchesVideosClosesOneEarlyAndCountsTheOpenings()
     {
         var store = new MemoryKeyValueStore();
-        var first = JsonNode.Parse(HeadlessHost.RunSummary(2, 20000, store: store, autoplay: true))!;
+        var first = JsonNode.Parse(HeadlessHost.RunSummary(4, 20000, store: store, autoplay: true))!;
 
         Assert.Equal("accepted", (string?)first["consent"]);
         Assert.True((int)first["rewardedCompleted"]! >= 1);

@@ -94,7 +94,8 @@ public class HumanMatchTests
         var snake = Play(host);
         host.input.moveAxis = new Vector2(0, -1);
 
-        host.Run(60);
+        // A second and a half: the heading bends from wherever the start pointed it, the middle.
+        host.Run(90);
 
         Assert.Equal(-1f, snake.direction.Y, 2);
         Assert.Equal(180f, snake.ForwardAngle, 1);
