@@ -211,6 +211,8 @@ public sealed class DesktopHost
                 scene.PausedFrame();
                 runtime.input.BeginFrame();
                 clock.Reset();
+                // A staged picture of the pause still counts its frames.
+                if (stage is not null) steps++;
             }
             else
             {

@@ -73,7 +73,8 @@ public sealed class GameScene : IGameLoop
         grid.onKill = feedback.OnKill;
         // Over the popups; the settings over the pause they can be opened from.
         var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
-        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit);
+        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit,
+            settingsLayout.resumeCountdown);
         settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node, UiKit.accent.WithAlpha(0.55f));
         settingsLayout.menuSettings.onClick = settingsScreen.Open;
         pause.onQuit = feedback.OnQuit;

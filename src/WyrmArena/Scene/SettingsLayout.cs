@@ -25,14 +25,17 @@ internal sealed class SettingsLayout
         menuSettings = MakeButton(Node("MenuSettings", menuPanel, topRight, new(32, 32), new(240, 88)), panelFill, 0.5f, "Settings", 38, Color.white);
 
         pausePanel = Screen("pauseMenu", canvas);
-        Backdrop(pausePanel);
-        // A little low, so the settings card opened over it hides it whole instead of showing its top edge.
-        var pauseCard = Node("PauseCard", pausePanel, centre, new(0, -40), new(560, 520));
+        // A light dim that takes the presses: the field stays readable, the snake in the middle in plain view.
+        Panel(Screen("pauseMenuBackdrop", pausePanel), menuDim, 0f).raycastTarget = true;
+        // At the left side, clear of the middle where the camera keeps the snake's head, and under the minimap.
+        var pauseCard = Node("PauseCard", pausePanel, left, new(60, -160), new(480, 470));
         Panel(pauseCard, panelSolidFill, 0.2f, border: 2f);
-        Text(Node("PauseTitle", pauseCard, top, new(0, 36), new(480, 90)), "Paused", 72, Color.white, bold: true);
-        resume = MakeButton(Node("PauseResume", pauseCard, top, new(0, 150), new(440, 100)), accent, 0.35f, "Resume", 48, ink);
-        pauseSettings = MakeButton(Node("PauseSettings", pauseCard, top, new(0, 270), new(440, 90)), quiet, 0.35f, "Settings", 40, Color.white);
-        quit = MakeButton(Node("PauseQuit", pauseCard, top, new(0, 380), new(440, 90)), quiet, 0.35f, "Quit to menu", 40, Color.white);
+        Text(Node("PauseTitle", pauseCard, top, new(0, 24), new(420, 90)), "Paused", 68, Color.white, bold: true);
+        resume = MakeButton(Node("PauseResume", pauseCard, top, new(0, 130), new(420, 100)), accent, 0.35f, "Resume", 48, ink);
+        pauseSettings = MakeButton(Node("PauseSettings", pauseCard, top, new(0, 248), new(420, 86)), quiet, 0.35f, "Settings", 40, Color.white);
+        quit = MakeButton(Node("PauseQuit", pauseCard, top, new(0, 352), new(420, 86)), quiet, 0.35f, "Quit to menu", 40, Color.white);
+        // Over the snake's heading but off its head: above the middle, large and alone.
+        resumeCountdown = Text(Node("ResumeCountdown", canvas, centre, new(0, 260), new(300, 220)), "3", 180, Color.white, bold: true);
 
         panel = Screen("settingsPanel", canvas);
         Backdrop(panel);
@@ -73,6 +76,7 @@ internal sealed class SettingsLayout
     public Button menuSettings { get; }
     public SceneNode pausePanel { get; }
     public Button resume { get; }
+    public Label resumeCountdown { get; }
     public Button pauseSettings { get; }
     public Button quit { get; }
 

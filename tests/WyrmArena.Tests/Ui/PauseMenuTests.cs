@@ -44,6 +44,42 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void ResumeCountsThreeTwoOneBeforeTheMatchMovesAgain()
+    {
+        var pause = host.scene.pause;
+        var countdown = host.runtime.scene.canvas.Find("ResumeCountdown")!.GetComponent<WyrmArena.Platform.Ui.Label>()!;
+        Press(Key.Escape);
+        var head = host.scene.gamePlay.myPlayer!.head!.Position;
+
+        pause.resume.Click();
+        var counted = new List<string>();
+        for (int frame = 0; frame < 3 * 60 - 1; frame++)
+        {
+            if (counted.Count == 0 || counted[^1] != countdown.text) counted.Add(countdown.text);
+            host.Step();
+        }
+        Assert.Equal(["3", "2", "1"], counted);
+        Assert.Equal(head, host.scene.gamePlay.myPlayer!.head!.Position);
+
+        host.Run(3);
+        Assert.False(countdown.node.activeSelf);
+        Assert.NotEqual(head, host.scene.gamePlay.myPlayer!.head!.Position);
+    }
+
+    [Fact]
+    public void EscDuringTheCountPausesAgain()
+    {
+        Press(Key.Escape);
+        host.scene.pause.resume.Click();
+        host.Run(30);
+
+        Press(Key.Escape);
+
+        Assert.True(host.scene.pause.isPaused);
+        Assert.False(host.scene.pause.isCountingDown);
+    }
+
+    [Fact]
     public void QuitToMenuEndsTheMatchAsADeathWithItsStatistics()
     {
         Press(Key.Escape);
