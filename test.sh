@@ -8,6 +8,9 @@ need_packages=()
 command -v Xvfb >/dev/null 2>&1 || need_packages+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_packages+=(libgl1 libgl1-mesa-dri libglx-mesa0)
 command -v fc-match >/dev/null 2>&1 || need_packages+=(fontconfig)
+# The window input tests and tools/monkey.sh send keys, resizes and focus changes.
+command -v xdotool >/dev/null 2>&1 || need_packages+=(xdotool)
+command -v xwininfo >/dev/null 2>&1 || need_packages+=(x11-utils)
 # Names in other scripts: DejaVu draws Hebrew and Arabic, Noto CJK Chinese and Japanese.
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need_packages+=(fonts-dejavu-core)
 compgen -G "/usr/share/fonts/opentype/noto/NotoSansCJK-*.ttc" >/dev/null || need_packages+=(fonts-noto-cjk)

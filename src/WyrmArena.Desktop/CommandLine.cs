@@ -98,8 +98,11 @@ public static class CommandLine
             // A value with its own error was reported already; reading it again would throw.
             bool Given(Option o) => r.GetResult(o) is { Implicit: false } given && !given.Errors.Any();
             bool HasValue(Option o) => Given(o) && r.GetResult(o)!.Tokens.Count > 0;
+            // An option of one value given twice cannot be read (it throws); which one was meant is the player's to say.
+            var repeated = root.Options.Where(o => r.GetResult(o) is { Tokens.Count: > 1 }).ToList();
+            foreach (var o in repeated) r.AddError($"{o.Name} is given more than once; give it once.");
             // Only the options parsed without error are read: reading one with an error would throw.
-            foreach (var path in new[] { profile, settingsFile, screenshot, frameLog, spriteSheet, icon })
+            foreach (var path in new[] { profile, settingsFile, screenshot, frameLog, spriteSheet, icon }.Where(p => !repeated.Contains(p)))
             {
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");

@@ -180,8 +180,9 @@ public sealed class DesktopHost
         using var frameLog = options.frameLogPath is string logPath ? FrameLog.TryOpen(logPath, log.WriteLine) : null;
         var overlay = options.developerMode ? new DevOverlay(fonts.text) : null;
         var idle = new PausedWindow();
-        // A picture is taken as asked, whatever the window's focus.
-        var focus = options.screenshotPath is null ? new FocusPause() : null;
+        // A picture, a game that plays itself and a run of so many steps go on to their end, whatever the window's focus.
+        bool runsToItsEnd = options.screenshotPath is not null || options.autoplay || options.frames is not null;
+        var focus = runsToItsEnd ? null : new FocusPause();
         bool paused = false;
         long steps = 0;
         double last = Raylib.GetTime();

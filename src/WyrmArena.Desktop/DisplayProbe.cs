@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace WyrmArena.Desktop;
 
 /// <summary>
-/// Whether a window can be opened at all. Without a display the window library fails hard inside
-/// native code (the process dies on a segmentation fault), so the host asks first and says why.
+/// Whether a window can be opened at all. Without a display, or on an X display without OpenGL
+/// (GLX), the window library fails hard inside native code (the process dies on a segmentation
+/// fault), so the host asks first and says why.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -20,8 +21,9 @@ public static partial class DisplayProbe
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"the X display {x11} does not answer";
+            bool hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return null;
+            return hasGl ? null : $"the X display {x11} offers no OpenGL (its GLX extension is missing)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -34,4 +36,7 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -11,7 +11,16 @@ public sealed class PlayerSettings
 
     public PlayerSettings(IKeyValueStore store) => this.store = store;
 
-    /// <summary>Raised after any setting changed and was saved.</summary>
+    /// <summary>The smallest window size kept; a smaller one is kept as this.</summary>
+    public const int MinWindowWidth = 200, MinWindowHeight = 150;
+
+    bool raisingChanged;
+
+    /// <summary>
+    /// Raised after any setting changed and was saved. A change made by a handler while the
+    /// settings are being applied is saved but raises no second round: applying the window's
+    /// place may store the place again, and that must not apply it again without end.
+    /// </summary>
     public event Action? changed;
 
     /// <summary>Music volume in percent, 0..100.</summary>
@@ -35,19 +44,22 @@ public sealed class PlayerSettings
     /// <summary>Whether the game offers rewarded videos (a bigger start, doubled experience, coins).</summary>
     public bool rewardedOffers { get => Flag("rewardedOffers", true); set => SetFlag("rewardedOffers", value); }
 
-    /// <summary>Where the window was and how large, when it was last closed out of fullscreen.</summary>
+    /// <summary>
+    /// Where the window was and how large, when it was last closed out of fullscreen. A size
+    /// below the smallest kept is raised to it, both when stored and when read, so what is
+    /// stored reads back as it was stored.
+    /// </summary>
     public (int x, int y, int width, int height)? window
     {
         get
         {
             if (!store.HasKey("windowWidth") || !store.HasKey("windowHeight")) return null;
-            int width = store.GetInt("windowWidth"), height = store.GetInt("windowHeight");
-            if (width < 200 || height < 150) return null;
-            return (store.GetInt("windowX"), store.GetInt("windowY"), width, height);
+            return Clamped((store.GetInt("windowX"), store.GetInt("windowY"), store.GetInt("windowWidth"), store.GetInt("windowHeight")));
         }
         set
         {
-            if (value is not var (x, y, width, height)) return;
+            if (value is not { } place) return;
+            var (x, y, width, height) = Clamped(place);
             store.SetInt("windowX", x);
             store.SetInt("windowY", y);
             store.SetInt("windowWidth", width);
@@ -55,6 +67,9 @@ public sealed class PlayerSettings
             Save();
         }
     }
+
+    static (int x, int y, int width, int height) Clamped((int x, int y, int width, int height) place) =>
+        (place.x, place.y, Math.Max(place.width, MinWindowWidth), Math.Max(place.height, MinWindowHeight));
 
     /// <summary>The music's volume as the speakers get it (0 while muted).</summary>
     public float musicLevel => muted ? 0f : musicVolume / 100f;
@@ -73,6 +88,15 @@ public sealed class PlayerSettings
     void Save()
     {
         store.Flush();
-        changed?.Invoke();
+        if (raisingChanged) return;
+        raisingChanged = true;
+        try
+        {
+            changed?.Invoke();
+        }
+        finally
+        {
+            raisingChanged = false;
+        }
     }
 }

@@ -39,6 +39,11 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "100x100" }, "(at least 320x240), not \"100x100\"")]
     [InlineData(new[] { "--headless", "--size", "800x600" }, "--size needs the window")]
     [InlineData(new[] { "--stage", "lobby", "--screenshot", "a.png", "--frames", "2" }, "lobby")]
+    [InlineData(new[] { "--headless", "--profile", "a.json", "--profile", "b.json" }, "--profile is given more than once")]
+    [InlineData(new[] { "--settings", "a.json", "--settings", "b.json" }, "--settings is given more than once")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "2", "--screenshot", "b.png" }, "--screenshot is given more than once")]
+    [InlineData(new[] { "--sprite-sheet", "a.png", "--sprite-sheet", "b.png" }, "--sprite-sheet is given more than once")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
     public void BadArgumentsExitWithTwoAndSayWhy(string[] args, string expected)
     {
         var (code, output, error) = Run(args);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using WyrmArena.Desktop.Rendering;
 
@@ -8,42 +7,10 @@ namespace WyrmArena.Tests.Desktop;
 /// The real program in a real window (the suite's script provides an X display): it must run,
 /// save a picture, and the picture must show the game, not an empty or black window.
 /// </summary>
+[Collection("Windows")]
 public class WindowSmokeTests
 {
-    static string Program()
-    {
-        var beside = Path.Combine(AppContext.BaseDirectory, "wyrm-arena.dll");
-        if (File.Exists(beside)) return beside;
-        throw new FileNotFoundException("wyrm-arena.dll was not built beside the tests", beside);
-    }
-
-    /// <summary>One throwaway folder per XDG variable for every program these tests start.</summary>
-    static readonly Lazy<(string variable, string folder)[]> PrivateHomes = new(() =>
-    {
-        var root = Directory.CreateTempSubdirectory("wyrm-window-tests-").FullName;
-        return new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }
-            .Select(v => (v, Directory.CreateDirectory(Path.Combine(root, v)).FullName)).ToArray();
-    });
-
-    static (int code, string error) RunProgram(params string[] args)
-    {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need an X display: run them with ./test.sh");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Program());
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        // The player's own profile, settings and caches are never the test's to touch.
-        foreach (var (variable, folder) in PrivateHomes.Value) start.Environment[variable] = folder;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not finish within two minutes");
-        }
-        return (process.ExitCode, stderr.Result + stdout.Result);
-    }
+    static (int code, string error) RunProgram(params string[] args) => GameProgram.Run(args);
 
     /// <summary>Counts the picture's distinct colours and the pixels close to a colour.</summary>
     static (int distinct, int matching, Color dominant) Look(string path, Color wanted)

@@ -43,6 +43,37 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0f, again.musicLevel);
     }
 
+    [Theory]
+    // x, y, width, height stored -> width and height read back
+    [InlineData(300, 100, 300, 150)]
+    [InlineData(150, 400, 200, 400)]
+    [InlineData(1, 1, 200, 150)]
+    [InlineData(1024, 768, 1024, 768)]
+    public void AWindowBelowTheSmallestSizeIsKeptAtTheSmallestSize(int width, int height, int readWidth, int readHeight)
+    {
+        Open().window = (10, 20, width, height);
+
+        Assert.Equal((10, 20, readWidth, readHeight), Open().window);
+    }
+
+    [Fact]
+    public void AChangeMadeWhileApplyingTheSettingsIsSavedWithoutASecondRound()
+    {
+        var settings = Open();
+        int rounds = 0;
+        // As the window host does: applying fullscreen stores the windowed place first.
+        settings.changed += () =>
+        {
+            // Bounded, so a fault shows as a count and not as a stack overflow.
+            if (++rounds < 5) settings.window = (0, 0, 300, 100);
+        };
+
+        settings.fullscreen = true;
+
+        Assert.Equal(1, rounds);
+        Assert.Equal((0, 0, 300, 150), Open().window);
+    }
+
     [Fact]
     public void ADamagedFileIsSetAsideWithAMessageAndTheDefaultsServe()
     {
