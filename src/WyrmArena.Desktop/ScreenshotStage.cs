@@ -5,13 +5,13 @@ namespace WyrmArena.Desktop;
 
 /// <summary>
 /// Sets a screen up for a picture (the README's): the menu with the consent question
-/// answered, a match the autopilot plays, the statistics after a death, the skin shop, or the
-/// pause of a played match. Each is
+/// answered, a match the autopilot plays, a match's first moments left alone, the statistics
+/// after a death, the skin shop, or the pause of a played match. Each is
 /// reached through the game's own buttons at fixed steps, so a seed gives the same picture.
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] names = ["menu", "match", "statistics", "shop", "pause"];
+    public static readonly string[] names = ["menu", "match", "start", "statistics", "shop", "pause"];
 
     /// <summary>When the loading cover has gone, the stage begins.</summary>
     const int Begin = 200;
@@ -31,10 +31,10 @@ public sealed class ScreenshotStage
         step++;
         var gui = scene.gui;
         if (scene.autopilot.consentAccept is Button accept && accept.node.activeInHierarchy) accept.Click();
-        // The autopilot plays the match for the picture; the statistics come from a plain start.
+        // The autopilot plays the match for the picture; the start and the statistics come from a plain start.
         if (step == Begin && name is "match" or "pause") scene.autopilot.enabled = true;
         if (step == Begin + 300 && name == "pause") scene.pause.Pause();
-        if (step == Begin && name == "statistics") gui.playButton.Click();
+        if (step == Begin && name is "start" or "statistics") gui.playButton.Click();
         if (step == Begin && name == "shop") gui.skinShop.Open();
         // A short match, then its end: the statistics come three seconds after the death.
         if (step == Begin + 240 && name == "statistics" && scene.gamePlay.myPlayer is { isDead: false } snake) snake.Loose(0);

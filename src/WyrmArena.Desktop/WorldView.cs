@@ -9,8 +9,8 @@ public readonly struct WorldView
     public WorldView(Camera camera, float windowWidth, float windowHeight)
     {
         centre = new Vector2(camera.position.X, camera.position.Y);
-        pixelsPerUnit = windowHeight / (2f * MathF.Max(camera.orthographicSize, 1e-3f));
-        halfExtent = new Vector2(windowWidth, windowHeight) / (2f * pixelsPerUnit);
+        halfExtent = camera.HalfExtent(windowWidth, windowHeight);
+        pixelsPerUnit = windowHeight / (2f * halfExtent.Y);
         screenCentre = new Vector2(windowWidth, windowHeight) / 2f;
     }
 
