@@ -14,6 +14,15 @@ public sealed class FontCoverage
 
     public static readonly FontCoverage None = new([]);
 
+    /// <summary>From code point ranges, first and last included, in any order.</summary>
+    public static FontCoverage Of(List<(int first, int last)> ranges)
+    {
+        ranges.Sort();
+        return new FontCoverage([.. ranges]);
+    }
+
+    public bool isEmpty => ranges.Length == 0;
+
     public static FontCoverage Parse(string charset)
     {
         var ranges = new List<(int, int)>();
@@ -26,8 +35,7 @@ public sealed class FontCoverage
                 && int.TryParse(last, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int b) && a <= b)
                 ranges.Add((a, b));
         }
-        ranges.Sort();
-        return new FontCoverage(ranges.ToArray());
+        return Of(ranges);
     }
 
     public bool Contains(int codePoint)

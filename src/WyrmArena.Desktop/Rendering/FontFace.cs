@@ -37,6 +37,8 @@ public sealed unsafe class FontFace
         Array.Fill(glyphOf, Unknown);
     }
 
+    /// <summary>The face's own file, before any fallback for other scripts; none for the built-in font.</summary>
+    public string? file => chain.Count > 0 ? chain[0].path : null;
     public float baseSize { get; private set; }
     public float padding { get; private set; }
 
@@ -116,9 +118,9 @@ public sealed unsafe class FontFace
         if (char.IsControl((char)codePoint) || char.IsSurrogate((char)codePoint)) return false;
         foreach (var atlas in chain)
             if (atlas.Add(codePoint)) return true;
-        if (style is null || FontConfig.MatchCovering(style, codePoint) is not string file) return false;
+        if (style is null || FontFinder.current.Covering(style, codePoint) is not string file) return false;
         if (chain.Any(a => a.path == file)) return false;
-        var fallback = new FontAtlas(file, FontConfig.Coverage(file));
+        var fallback = new FontAtlas(file, FontFinder.current.Coverage(file));
         if (!fallback.Add(codePoint)) return false;
         chain.Add(fallback);
         return true;
@@ -163,8 +165,8 @@ public sealed unsafe class FontFace
     /// </summary>
     public static Painted? Paint(string style, Action<string> log, IEnumerable<int>? first = null)
     {
-        if (FontConfig.Match(Pattern(style)) is not string file) return null;
-        var primary = new FontAtlas(file, FontConfig.Coverage(file));
+        if (FontFinder.current.Face(style) is not string file) return null;
+        var primary = new FontAtlas(file, FontFinder.current.Coverage(file));
         foreach (int cp in first ?? startingCodePoints) primary.Add(cp);
         // The space and "?" stand for characters not loaded yet and for those no font has.
         primary.Add(' ');
@@ -192,8 +194,6 @@ public sealed unsafe class FontFace
             return face;
         }
     }
-
-    static string Pattern(string style) => $"sans-serif:style={style}";
 
     /// <summary>The soft copy for text shadows of one of this face's textures, if it is one of them.</summary>
     public Task<SmoothTexture.Mipped>? SoftenedCopyOf(Texture2D texture)

@@ -1,6 +1,6 @@
 namespace WyrmArena.Desktop.Rendering;
 
-/// <summary>The system's sans font, regular and bold, found through fontconfig with fallbacks per script; Raylib's own font when there is none.</summary>
+/// <summary>The system's sans font, regular and bold (<see cref="FontFinder"/>), with fallbacks per script; Raylib's own font only when no file loads.</summary>
 public sealed class Fonts
 {
     readonly FontFace regular;
@@ -54,9 +54,10 @@ public sealed class Fonts
         {
             if (Open(firstRegular, regular) is not FontFace face)
             {
-                log("No system sans font was found (fontconfig's fc-match); the built-in font is used.");
+                log("No font file could be loaded, not even the game's own; the built-in pixel font is used.");
                 return new Fonts(FontFace.BuiltIn(), null);
             }
+            log($"Text is drawn with the font {face.file}.");
             return new Fonts(face, Open(firstBold, bold));
         }
 
