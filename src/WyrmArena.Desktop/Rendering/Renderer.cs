@@ -27,9 +27,10 @@ public sealed class Renderer
             return;
         }
         var view = new WorldView(scene.camera, width, height);
+        var mapping = new CanvasMapping(scene.canvas.size, width, height);
         FieldPainter.Draw(view, width, height);
-        world.Draw(scene.world, view, seconds);
+        world.Draw(scene.world, view, seconds, WorldPainter.LargestLabel * mapping.scale);
         if (runtime.app.developerMode) WorldPainter.DrawDebugLines(runtime.debug.Lines, view);
-        canvas.Draw(scene.canvas, new CanvasMapping(scene.canvas.size, width, height), seconds);
+        canvas.Draw(scene.canvas, mapping, seconds);
     }
 }

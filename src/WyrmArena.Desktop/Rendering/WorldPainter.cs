@@ -44,9 +44,20 @@ public sealed class WorldPainter
 
     public int lastSpriteCount => sprites.Count;
 
-    public void Draw(SceneNode world, in WorldView view, double seconds)
+    /// <summary>
+    /// The largest a name on the field is drawn, in the interface's reference pixels: a little
+    /// under the leaderboard's rows, so in a tall window, where the field is seen up close, the
+    /// names never outgrow the display and cover it.
+    /// </summary>
+    public const float LargestLabel = 26f;
+
+    float largestLabelPixels = float.MaxValue;
+
+    /// <param name="largestLabelPixels">The largest size of a world label in window pixels.</param>
+    public void Draw(SceneNode world, in WorldView view, double seconds, float largestLabelPixels = float.MaxValue)
     {
         clock = (float)(seconds % 3600.0);
+        this.largestLabelPixels = largestLabelPixels;
         sprites.Clear();
         labels.Clear();
         for (int i = 0; i < world.childCount; i++) Collect(world.GetChild(i), view);
@@ -132,7 +143,7 @@ public sealed class WorldPainter
             var node = label.node;
             var p = node.position;
             var centre = view.ToScreen(new Vector2(p.X, p.Y));
-            float size = label.fontSize * MathF.Abs(node.lossyScale.Y) * ppu;
+            float size = MathF.Min(label.fontSize * MathF.Abs(node.lossyScale.Y) * ppu, largestLabelPixels);
             if (size < 4f) continue;
             float w = MathF.Max(node.size.X * ppu, 1f), h = MathF.Max(node.size.Y * ppu, size);
             var box = new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h);

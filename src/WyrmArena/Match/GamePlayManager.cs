@@ -51,6 +51,7 @@ public sealed class GamePlayManager
 
     /// <summary>Template of a name label: a node with a <see cref="Label"/>.</summary>
     public Template? nameLabelTemplate { get; set; }
+    readonly OwnLabelSide ownLabel = new();
 
     /// <summary>Template of a snake head: a sprite and the <see cref="Enemy_Debug"/> overlay.</summary>
     public Template? headTemplate { get; set; }
@@ -413,7 +414,10 @@ public sealed class GamePlayManager
             var head = p.head!;
             if (head.sceneNode is SceneNode node) node.localRotation = p.ForwardAngle;
             if (p.nameTxt is { attached: true } label)
-                label.node.position = head.Position + new Vector3(0, 0.5f * p.bodySize + 0.5f, 0);
+            {
+                float side = p.IsPlayer() ? ownLabel.Side(p) : 1f;
+                label.node.position = head.Position + new Vector3(0, side * (0.5f * p.bodySize + 0.5f), 0);
+            }
         }
     }
 

@@ -55,6 +55,7 @@ public static class InterfaceLayout
             noVideoReasonTxt = offer.noVideo,
             earnedXpAnimGo = flyingXp.node,
             earnedXpAnimText = flyingXp.text,
+            statisticsCard = statistics.panel.Find("StatisticsCard")!,
             experienceDisplay = experience.node,
             currentInterXpText = experience.xp,
             nextXpLevelText = experience.limit,

@@ -30,6 +30,11 @@ internal static class OfferWiring
         // Every popup closes through the one hide handler.
         offers.earnedCoins.close.onClick = () => buttons.Hide(gui.earndCoinPopUp);
         offers.coinOfferClose.onClick = () => buttons.Hide(gui.coinBuyPanel);
-        gui.statisticsCloseBtn.onClick = () => buttons.Hide(gui.statisticsPopUp);
+        gui.statisticsCloseBtn.onClick = () =>
+        {
+            buttons.Hide(gui.statisticsPopUp);
+            // The earned experience flies from the card: it goes with it, not on over the menu.
+            buttons.Hide(gui.earnedXpAnimGo);
+        };
     }
 }

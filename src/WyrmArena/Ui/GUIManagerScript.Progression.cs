@@ -36,8 +36,9 @@ public sealed partial class GUIManagerScript
     /// <summary>Why there is no video to double with, shown in the video button's place.</summary>
     public required Label noVideoReasonTxt;
 
-    // The flying experience label.
+    // The flying experience label, and the card it flies from.
     public required SceneNode earnedXpAnimGo;
+    public required SceneNode statisticsCard;
     public required Label earnedXpAnimText;
 
     // The experience display.
@@ -73,7 +74,7 @@ public sealed partial class GUIManagerScript
     {
         noDoubleXpBtn.onClick = () => Snake_XpManager.instance.CalculateXPlevel(false);
         skinButton.onClick = skinShop.Open;
-        closeBtnLevelReached.onClick = () => popUpxpLevelReached.SetActive(false);
+        closeBtnLevelReached.onClick = CloseLevelUp;
         doubleXpPopup.SetActive(false);
         popUpxpLevelReached.SetActive(false);
         earnedXpAnimGo.SetActive(false);
@@ -96,17 +97,31 @@ public sealed partial class GUIManagerScript
         noDoubleXpTxt.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The earned experience pops up in the middle, flies into the menu's bar, and the bar fills.</summary>
+    /// <summary>How large the earned experience pops up, before it shrinks into the bar.</summary>
+    public const float FlightStartScale = 0.8f;
+
+    /// <summary>
+    /// Where the earned experience pops up: just over the statistics card, so its flight up to
+    /// the bar never crosses the card's big score.
+    /// </summary>
+    public Vector3 FlightStart()
+    {
+        var card = statisticsCard;
+        float half = earnedXpAnimGo.size.Y * FlightStartScale / 2f;
+        return new Vector3(card.localPosition.X, card.localPosition.Y + card.size.Y / 2f + half + 12f, 0);
+    }
+
+    /// <summary>The earned experience pops up over the statistics, flies into the menu's bar, and the bar fills.</summary>
     public void PlayEarnedXPAnim(string earnedXP) => runtime.scheduler.StartRoutine(EarnedXPAnim(earnedXP));
 
     IEnumerable<Wait> EarnedXPAnim(string earnedXP)
     {
         var tweener = runtime.tweener;
         earnedXpAnimGo.localScale = Vector3.Zero;
-        earnedXpAnimGo.localPosition = Vector3.Zero;
+        earnedXpAnimGo.localPosition = FlightStart();
         earnedXpAnimText.text = "+ " + earnedXP + " XP";
         earnedXpAnimGo.SetActive(true);
-        tweener.ScaleTo(earnedXpAnimGo, 1f, 0.4f);
+        tweener.ScaleTo(earnedXpAnimGo, FlightStartScale, 0.4f);
         yield return Wait.Seconds(1f);
         var bar = nextXpLevelText.node.parent ?? nextXpLevelText.node;
         tweener.MoveTo(earnedXpAnimGo, bar.position - Vector3.UnitY, 1f);
@@ -141,8 +156,22 @@ public sealed partial class GUIManagerScript
         if (a >= 100) nextSkinGos.SetActive(false);
         closeBtnLevelReached.node.SetActive(false);
         AudioManager.PlaySoundOnce("SUCC");
+        // The popup takes the statistics card's place; the card comes back after it.
+        statisticsWaiting |= statisticsPopUp.activeSelf;
+        statisticsPopUp.SetActive(false);
         popUpxpLevelReached.SetActive(true);
         runtime.scheduler.Invoke(nameof(PlayCoinParticle), LevelUpCloseDelay, PlayCoinParticle);
+    }
+
+    /// <summary>Whether the statistics were put away for the level-up popup and still have their Continue to show.</summary>
+    bool statisticsWaiting;
+
+    /// <summary>"Great!": the popup goes and the statistics it stood in for come back.</summary>
+    public void CloseLevelUp()
+    {
+        popUpxpLevelReached.SetActive(false);
+        if (statisticsWaiting) statisticsPopUp.SetActive(true);
+        statisticsWaiting = false;
     }
 
     public void PlayCoinParticle()

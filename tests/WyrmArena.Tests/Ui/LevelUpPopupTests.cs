@@ -1,6 +1,7 @@
 using System.Numerics;
 using WyrmArena.Progression;
 using WyrmArena.Tests.Progression;
+using WyrmArena.Ui;
 
 namespace WyrmArena.Tests.Ui;
 
@@ -68,7 +69,7 @@ public class LevelUpPopupTests
         gui.PlayEarnedXPAnim("175");
         Assert.Equal(("+ 175 XP", true), (gui.earnedXpAnimText.text, label.activeSelf));
         host.Run(26);
-        Assert.Equal(1f, label.localScale.X, 3);
+        Assert.Equal(GUIManagerScript.FlightStartScale, label.localScale.X, 3);
 
         // The display refreshes at 2.2 s, the label goes at 3.7 s.
         host.Run(99);
@@ -83,5 +84,36 @@ public class LevelUpPopupTests
         Assert.True(label.activeSelf);
         host.Run(15);
         Assert.False(label.activeSelf);
+    }
+
+    [Fact]
+    public void TheLevelUpPopupTakesTheStatisticsPlaceAndTheyComeBackAfterGreat()
+    {
+        var host = Road.Started(level: 1, xp: 0);
+        var gui = host.scene.gui;
+        gui.statisticsPopUp.SetActive(true);
+
+        gui.ShowXpLevelReachedPopUp(2, false, 1);
+        Assert.False(gui.statisticsPopUp.activeSelf);
+        host.Run(61);
+        host.Click(gui.closeBtnLevelReached.node);
+
+        Assert.False(gui.popUpxpLevelReached.activeSelf);
+        Assert.True(gui.statisticsPopUp.activeSelf);
+    }
+
+    [Fact]
+    public void TheEarnedExperienceGoesWithTheStatisticsCard()
+    {
+        var host = Road.Started(level: 1, xp: 0);
+        var gui = host.scene.gui;
+        gui.statisticsPopUp.SetActive(true);
+        gui.PlayEarnedXPAnim("40");
+        host.Run(70);
+
+        host.Click(gui.statisticsCloseBtn.node);
+        Assert.False(gui.earnedXpAnimGo.activeSelf);
+        host.Run(200);
+        Assert.False(gui.earnedXpAnimGo.activeSelf);
     }
 }
