@@ -32,6 +32,7 @@ public static class SpritePainter
             case SpriteShape.Coin: PaintCoin(canvas, image); break;
             case SpriteShape.Glow: PaintGlow(canvas, image); break;
             case SpriteShape.SoftRing: PaintSoftRing(canvas, image); break;
+            case SpriteShape.Pointer: PaintPointer(canvas, image); break;
             default: canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 0.95f), _ => image.primary); break;
         }
         return canvas.ToBytes();
@@ -359,6 +360,15 @@ public static class SpritePainter
     }
 
     // ---- icons ----
+
+    static void PaintPointer(Canvas c, SpriteImage image)
+    {
+        static float Chevron(Vector2 p) => MathF.Min(
+            Sdf.Segment(p, new Vector2(-0.55f, -0.3f), new Vector2(0, 0.32f), 0.17f),
+            Sdf.Segment(p, new Vector2(0.55f, -0.3f), new Vector2(0, 0.32f), 0.17f));
+        c.Shadow(Chevron, 0.06f);
+        c.Fill(Chevron, _ => image.primary);
+    }
 
     static void PaintRing(Canvas c, SpriteImage image)
     {

@@ -17,6 +17,8 @@ public enum SpriteShape
     Glow,
     /// <summary>A soft glowing ring, brightest along its middle line and open inside.</summary>
     SoftRing,
+    /// <summary>A chevron pointing the way a head faces at angle 0 (+y).</summary>
+    Pointer,
 }
 
 /// <summary>How the colours of a picture are laid over its shape.</summary>

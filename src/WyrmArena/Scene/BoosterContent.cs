@@ -18,6 +18,9 @@ public static class BoosterContent
 
     static readonly SpriteImage auraPicture = new("aura", SpriteShape.Glow, Color.white, Color.clear, Color.white, SpritePattern.Gradient, 1f);
 
+    /// <summary>A burst's speed lines: the halo's soft glow, drawn long and thin.</summary>
+    public static BurstTrail BurstTrail(Runtime runtime) => new(runtime, auraPicture);
+
     /// <summary>Every picture the boosters put on the field.</summary>
     public static IEnumerable<SpriteImage> Pictures()
     {

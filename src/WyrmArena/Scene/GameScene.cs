@@ -34,6 +34,7 @@ public sealed class GameScene : IGameLoop
             BoosterContent.Pickup(BoosterType.ghost), BoosterContent.Pickup(BoosterType.magnet));
         boosterCues = new BoosterCues(runtime);
         graceCue = new StartGraceCue(runtime);
+        burstTrail = BoosterContent.BurstTrail(runtime);
         var nameCanvas = runtime.scene.CreateNode("nameCanvas");
         audio = SoundSettings.CreateAudioManager(runtime);
 
@@ -70,7 +71,10 @@ public sealed class GameScene : IGameLoop
         desktopSteering = new DesktopSteering(runtime);
         feedback = new MatchFeedback(runtime, FeedbackLayout.Build(runtime.scene.canvas), gui);
         minimap = new Minimap(MinimapLayout.Build(gui.InGameMenuPanel));
+        killFeed = new KillFeed(KillFeedLayout.Build(gui.InGameMenuPanel));
+        longest = new LongestSnake { onNewLongest = killFeed.OnNewLongest };
         grid.onKill = feedback.OnKill;
+        grid.onKill += killFeed.OnKill;
         // Over the popups; the settings over the pause they can be opened from.
         var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
         pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit,
@@ -98,6 +102,7 @@ public sealed class GameScene : IGameLoop
     public Booster_Snake_Manager boosters { get; }
     public BoosterCues boosterCues { get; }
     public StartGraceCue graceCue { get; }
+    public BurstTrail burstTrail { get; }
     public GamePlayManager gamePlay { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
@@ -115,6 +120,8 @@ public sealed class GameScene : IGameLoop
     public MenuFocus menuFocus { get; }
     public MatchFeedback feedback { get; }
     public Minimap minimap { get; }
+    public KillFeed killFeed { get; }
+    public LongestSnake longest { get; }
     public PauseMenu pause { get; }
     public SettingsScreen settingsScreen { get; }
     public Autopilot autopilot { get; }
@@ -164,6 +171,9 @@ public sealed class GameScene : IGameLoop
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
         graceCue.MyUpdate(gamePlay.myPlayer);
+        burstTrail.MyUpdate(gamePlay.allPlayers);
+        longest.MyUpdate(gamePlay.allPlayers, runtime.time.deltaTime);
+        killFeed.MyUpdate(runtime.time.deltaTime);
         feedback.MyUpdate();
         minimap.MyUpdate();
         gamePlay.DrawDebug(runtime.debug);

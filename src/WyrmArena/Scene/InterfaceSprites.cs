@@ -15,6 +15,7 @@ internal static class InterfaceSprites
 
     public static readonly SpriteImage circle = new("ui.circle", SpriteShape.Circle, white, white, white);
     public static readonly SpriteImage ring = new("ui.ring", SpriteShape.Ring, white, white, white);
+    public static readonly SpriteImage pointer = new("ui.pointer", SpriteShape.Pointer, white, white, white);
     public static readonly SpriteImage glow = new("ui.glow", SpriteShape.Glow, white, white.WithAlpha(0f), white, SpritePattern.Gradient);
     public static readonly SpriteImage star = new("ui.star", SpriteShape.Star, UiKit.gold, darkGold, white);
     public static readonly SpriteImage coin = new("ui.coin", SpriteShape.Coin, UiKit.gold, darkGold, white);

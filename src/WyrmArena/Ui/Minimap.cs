@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Boosters;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
@@ -8,13 +9,17 @@ namespace WyrmArena.Ui;
 
 /// <summary>
 /// The whole field in a corner of the display: its border, the player's head turned the way it
-/// goes, every other snake as a dot sized by its length, and a gold ring on the longest. Made
-/// of one picture drawn a few dozen times, placed anew each frame; nothing is made in play.
+/// goes with a pointer ahead of it, every other snake as a dot sized by its length, a gold ring
+/// on the longest, and each booster on the field as its own small picture. Made of a few
+/// pictures drawn a few dozen times, placed anew each frame; nothing is made in play.
 /// </summary>
 public sealed class Minimap
 {
     static readonly Color dotColour = new(1f, 1f, 1f, 0.7f);
     static readonly Color leaderColour = Color.FromBytes(0xFF, 0xC9, 0x4A);
+
+    /// <summary>How far ahead of the player's marker its pointer sits, in map pixels.</summary>
+    const float HeadingReach = 24f;
 
     readonly MinimapControls controls;
 
@@ -41,8 +46,24 @@ public sealed class Minimap
             image.color = dotColour;
         }
         for (int i = dot; i < controls.dots.Count; i++) controls.dots[i].node.SetActive(false);
+        ShowBoosters(Booster_Snake_Manager.instance.activeBoosters);
         MarkLongest(longest);
         ShowPlayer(match.myPlayer);
+    }
+
+    void ShowBoosters(List<Booster> boosters)
+    {
+        int shown = 0;
+        for (int i = 0; i < boosters.Count && shown < controls.boosters.Count; i++)
+        {
+            var b = boosters[i];
+            if (!b.isLive || b.sceneNode?.spriteRenderer?.sprite is not SpriteImage picture) continue;
+            var pip = controls.boosters[shown++];
+            pip.sprite = picture;
+            pip.node.SetActive(true);
+            pip.node.localPosition = MapPoint(b.Position);
+        }
+        for (int i = shown; i < controls.boosters.Count; i++) controls.boosters[i].node.SetActive(false);
     }
 
     void MarkLongest(Player? longest)
@@ -61,10 +82,16 @@ public sealed class Minimap
         var marker = controls.player;
         bool alive = human is { isDead: false, head: not null };
         marker.node.SetActive(alive);
+        controls.heading.node.SetActive(alive);
         if (!alive) return;
         if (human!.head!.Sprite?.sprite is SpriteImage head) marker.sprite = head;
-        marker.node.localPosition = MapPoint(human.head.Position);
+        var at = MapPoint(human.head.Position);
+        marker.node.localPosition = at;
         marker.node.localRotation = human.ForwardAngle;
+        // Just ahead of the head, along the way the snake goes rather than the way its picture has turned so far.
+        var way = human.direction;
+        controls.heading.node.localPosition = at + new Vector3(way.X, way.Y, 0) * HeadingReach;
+        controls.heading.node.localRotation = MathF.Atan2(way.Y, way.X) * Angles.RadiansToDegrees - 90f;
     }
 
     /// <summary>A field position as a point of the map, measured from its centre.</summary>

@@ -1,0 +1,51 @@
+using WyrmArena.Snake;
+
+namespace WyrmArena.Match;
+
+/// <summary>
+/// Watches which living snake is the longest and tells when another takes the lead. A lead
+/// counts once it has held for a second, so two snakes of about the same length trading
+/// places pellet by pellet are not news every frame.
+/// </summary>
+public sealed class LongestSnake
+{
+    public const float HoldSeconds = 1f;
+
+    int leaderId = -1;
+    int candidateId = -1;
+    float candidateHeld;
+
+    /// <summary>Told of the snake that has just become the longest.</summary>
+    public Action<Player>? onNewLongest { get; set; }
+
+    /// <summary>The id of the snake last told of as the longest, or -1.</summary>
+    public int leader => leaderId;
+
+    public void MyUpdate(List<Player> players, float deltaTime)
+    {
+        Player? longest = null;
+        for (int i = 0; i < players.Count; i++)
+        {
+            var p = players[i];
+            if (!p.isDead && (longest is null || p.length > longest.length)) longest = p;
+        }
+        int id = longest?.playerID ?? -1;
+        if (id == leaderId || id == -1)
+        {
+            candidateId = -1;
+            return;
+        }
+        if (id != candidateId)
+        {
+            candidateId = id;
+            candidateHeld = 0f;
+        }
+        candidateHeld += deltaTime;
+        if (candidateHeld < HoldSeconds) return;
+        // The first leader of a scene is where the story starts, not a change in it.
+        bool first = leaderId == -1;
+        leaderId = id;
+        candidateId = -1;
+        if (!first) onNewLongest?.Invoke(longest!);
+    }
+}
