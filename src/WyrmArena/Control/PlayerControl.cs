@@ -28,8 +28,11 @@ public sealed class PlayerControl : Player
     /// <summary>How long at most a new match's snake cannot die, in seconds of game time.</summary>
     public const float StartGraceSeconds = 2f;
 
-    /// <summary>When the start grace runs out, on the game clock; the stick's steer count when it began.</summary>
-    double graceEnds;
+    /// <summary>
+    /// Seconds of the start grace left, counted in the match's own frames: a popup that holds
+    /// the match, or the pause, does not use it up. And the stick's steer count when it began.
+    /// </summary>
+    float graceLeft;
     int steersAtStart;
 
     public PlayerControl()
@@ -75,7 +78,7 @@ public sealed class PlayerControl : Player
             ForwardAngle = TargetForward;
         }
         hasStartGrace = true;
-        graceEnds = Runtime.current.time.preciseTime + StartGraceSeconds;
+        graceLeft = StartGraceSeconds;
         steersAtStart = Snake_MoveJoystick.steers;
     }
 
@@ -97,8 +100,11 @@ public sealed class PlayerControl : Player
         inputVectorForMove = new Vector3(stick.X, stick.Y, 0);
         DeveloperKeys();
         if (isDead) return;
-        if (hasStartGrace && (Runtime.current.time.preciseTime >= graceEnds || Snake_MoveJoystick.steers != steersAtStart))
-            hasStartGrace = false;
+        if (hasStartGrace)
+        {
+            graceLeft -= Runtime.current.time.deltaTime;
+            if (graceLeft <= 0f || Snake_MoveJoystick.steers != steersAtStart) hasStartGrace = false;
+        }
 
         setPlayerDirection(inputVectorForMove);
         BlendHeading();

@@ -108,6 +108,22 @@ public class FairStartTests
         Assert.False(snake.hasStartGrace);
     }
 
+    [Fact]
+    public void APauseAndTheResumeCountDoNotUseUpTheGrace()
+    {
+        var (host, snake) = Played();
+        var pause = host.scene.pause;
+        host.Run(60);
+        pause.Pause();
+        host.Run(300);
+        pause.resume.Click();
+
+        Assert.True(host.RunUntil(() => !pause.isCountingDown, 600));
+        Assert.True(snake.hasStartGrace);
+        host.Run(62);
+        Assert.False(snake.hasStartGrace);
+    }
+
     public enum Act { Keys, Cursor, Fire, RestingCursor }
 
     [Theory]
