@@ -5,16 +5,19 @@ namespace WyrmArena.Desktop;
 
 /// <summary>
 /// Sets a screen up for a picture (the README's): the menu with the consent question
-/// answered, a match the autopilot plays, a match's first moments left alone, the statistics
-/// after a death, the skin shop, or the pause of a played match. Each is
+/// answered, a match the autopilot plays, a burst in such a match, a match's first moments left
+/// alone, the statistics after a death, the skin shop, or the pause of a played match. Each is
 /// reached through the game's own buttons at fixed steps, so a seed gives the same picture.
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] names = ["menu", "match", "start", "statistics", "shop", "pause"];
+    public static readonly string[] names = ["menu", "match", "burst", "start", "statistics", "shop", "pause"];
 
     /// <summary>When the loading cover has gone, the stage begins.</summary>
     const int Begin = 200;
+
+    /// <summary>Long enough into the played match for the snake to have the segments a burst needs.</summary>
+    public const int BurstAfter = 400;
 
     readonly GameScene scene;
     readonly string name;
@@ -32,7 +35,9 @@ public sealed class ScreenshotStage
         var gui = scene.gui;
         if (scene.autopilot.consentAccept is Button accept && accept.node.activeInHierarchy) accept.Click();
         // The autopilot plays the match for the picture; the start and the statistics come from a plain start.
-        if (step == Begin && name is "match" or "pause") scene.autopilot.enabled = true;
+        if (step == Begin && name is "match" or "pause" or "burst") scene.autopilot.enabled = true;
+        // As a held Boost does: the burst runs until the snake is too short for it.
+        if (step == Begin + BurstAfter && name == "burst") scene.gamePlay.myPlayer?.StartFireJoystick();
         if (step == Begin + 300 && name == "pause") scene.pause.Pause();
         if (step == Begin && name is "start" or "statistics") gui.playButton.Click();
         if (step == Begin && name == "shop") gui.skinShop.Open();

@@ -18,7 +18,7 @@ public sealed class BurstTrail
     // Across the heading, then back along it to the streak's front, in snake widths: close beside the body, and further out.
     static readonly Vector2[] offsets = [new(-0.64f, 0.5f), new(0.64f, 0.5f), new(-1.05f, 1.2f), new(1.05f, 1.2f)];
     static readonly float[] lengths = [2.2f, 2.2f, 1.4f, 1.4f];
-    static readonly Color streakColour = new(0.85f, 0.97f, 1f, 0.55f);
+    static readonly Color streakColour = new(0.85f, 0.97f, 1f, 0.7f);
 
     readonly Runtime runtime;
     readonly SceneNode[] streaks = new SceneNode[PoolSize];
@@ -70,7 +70,7 @@ public sealed class BurstTrail
             float length = lengths[k] * flicker * width;
             var back = offsets[k].Y * width + length * 0.5f;
             streak.position = p.head.Position + across * (offsets[k].X * width) - way * back;
-            streak.localScale = new Vector3(0.32f * width, length, 1f);
+            streak.localScale = new Vector3(0.36f * width, length, 1f);
             streak.localRotation = angle;
             pictures[first + k].sortingOrder = order;
             if (!streak.activeSelf) streak.SetActive(true);

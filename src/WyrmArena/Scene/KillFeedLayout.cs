@@ -11,15 +11,17 @@ namespace WyrmArena.Scene;
 internal static class KillFeedLayout
 {
     const float Top = 470f;
-    const float LineHeight = 40f;
+    const float LineHeight = 42f;
     const int LineCount = 3;
+    const float Width = 640f;
 
     public static IReadOnlyList<Label> Build(SceneNode hud)
     {
+        var feed = Node("KillFeed", hud, topLeft, new(36, Top), new(Width, LineCount * LineHeight));
         var lines = new Label[LineCount];
         for (int i = 0; i < LineCount; i++)
         {
-            var line = Text(Node("KillFeedLine", hud, topLeft, new(36, Top + i * LineHeight), new(620, LineHeight)), "", 28, Color.white, TextAlign.Left, bold: true);
+            var line = Text(Node("KillFeedLine", feed, topLeft, new(0, i * LineHeight), new(Width, LineHeight)), "", 30, Color.white, TextAlign.Left, bold: true);
             // Names are shown as typed: mark-up in one is text, not colour.
             line.richText = false;
             line.shrinkToFit = true;

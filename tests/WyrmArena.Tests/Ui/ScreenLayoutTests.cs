@@ -37,11 +37,11 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(windows))]
-    public void TheMatchDisplayKeepsItsBoardsTheToastAndTheMinimapApart(int width, int height)
+    public void TheMatchDisplayKeepsItsBoardsTheToastTheMinimapAndTheFeedApart(int width, int height)
     {
         host.runtime.scene.ResizeCanvas((float)width / height);
         string[] names = ["Score", "Leaderboard", "Minimap", "Toast", "GrowBoosterBadge", "GhostBoosterBadge", "MagnetBoosterBadge",
-            "GrowStock", "GhostStock", "FireJoystick", "MoveJoystick"];
+            "GrowStock", "GhostStock", "FireJoystick", "MoveJoystick", "KillFeed"];
 
         NoTwoOverlap(names.Select(n => (n, Box(Node(n)))).ToList());
     }
