@@ -12,24 +12,22 @@ namespace WyrmArena.Match;
 /// </summary>
 public static class FairSpawn
 {
-    /// <summary>A candidate this close to any segment of any snake is turned down.</summary>
-    public const float BodyDistance = 6f;
+    /// <summary>A candidate this close to any segment of any snake is turned down: the distance every spawn keeps from the heads.</summary>
+    public const float BodyDistance = GamePlayManager.SpawnDistance;
 
     /// <summary>A candidate this close to the border is turned down.</summary>
     public const float BorderDistance = 15f;
 
-    const int Attempts = 2500;
-
     /// <summary>A clear point, or after every attempt failed the same untested whole-unit point the plain search falls back on.</summary>
     public static Vector2 Find(List<Player> snakes, GameRandom random)
     {
-        for (int attempt = 0; attempt < Attempts; attempt++)
+        for (int attempt = 0; attempt < GamePlayManager.SpawnAttempts; attempt++)
         {
             float x = random.Range(Field.SpawnMin, Field.SpawnMax);
             float y = random.Range(Field.SpawnMin, Field.SpawnMax);
             if (IsClear(snakes, x, y)) return new Vector2(x, y);
         }
-        return new Vector2(random.Range((int)Field.SpawnMin, (int)Field.SpawnMax), random.Range((int)Field.SpawnMin, (int)Field.SpawnMax));
+        return GamePlayManager.UntestedSpawnPoint(random);
     }
 
     /// <summary>True when the border and every snake's segments (heads included) keep their distances from the point.</summary>

@@ -287,7 +287,7 @@ public sealed class GamePlayManager
     HeadBins? headBins;
 
     /// <summary>The spawn search's attempts before its last resort.</summary>
-    const int SpawnAttempts = 2500;
+    public const int SpawnAttempts = 2500;
 
     /// <summary>
     /// The attempts made one by one before the rest are drawn all at once: a roomy field is
@@ -318,9 +318,12 @@ public sealed class GamePlayManager
             }
         }
         else if (FindSpawnPoint(bins, random) is Vector2 found) return found;
-        // The last resort draws whole units.
-        return new Vector2(random.Range((int)Field.SpawnMin, (int)Field.SpawnMax), random.Range((int)Field.SpawnMin, (int)Field.SpawnMax));
+        return UntestedSpawnPoint(random);
     }
+
+    /// <summary>The spawn searches' last resort: whole units drawn in [10, 90), tested against nothing.</summary>
+    public static Vector2 UntestedSpawnPoint(GameRandom random) =>
+        new(random.Range((int)Field.SpawnMin, (int)Field.SpawnMax), random.Range((int)Field.SpawnMin, (int)Field.SpawnMax));
 
     /// <summary>
     /// The attempts of a crowded field, each drawing x, then y. Most candidates fall where a head's
