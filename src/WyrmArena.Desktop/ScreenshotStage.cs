@@ -11,7 +11,7 @@ namespace WyrmArena.Desktop;
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] names = ["menu", "match", "burst", "start", "statistics", "shop", "pause"];
+    public static readonly string[] names = ["menu", "match", "burst", "start", "statistics", "shop", "pause", "experience"];
 
     /// <summary>When the loading cover has gone, the stage begins.</summary>
     const int Begin = 200;
@@ -39,9 +39,11 @@ public sealed class ScreenshotStage
         // As a held Boost does: the burst runs until the snake is too short for it.
         if (step == Begin + BurstAfter && name == "burst") scene.gamePlay.myPlayer?.StartFireJoystick();
         if (step == Begin + 300 && name == "pause") scene.pause.Pause();
-        if (step == Begin && name is "start" or "statistics") gui.playButton.Click();
+        if (step == Begin && name is "start" or "statistics" or "experience") gui.playButton.Click();
         if (step == Begin && name == "shop") gui.skinShop.Open();
         // A short match, then its end: the statistics come three seconds after the death.
-        if (step == Begin + 240 && name == "statistics" && scene.gamePlay.myPlayer is { isDead: false } snake) snake.Loose(0);
+        if (step == Begin + 240 && name is "statistics" or "experience" && scene.gamePlay.myPlayer is { isDead: false } snake) snake.Loose(0);
+        // The experience taken plainly, to show it flying into the bar.
+        if (step == Begin + 480 && name == "experience" && gui.noDoubleXpBtn.node.activeInHierarchy) gui.noDoubleXpBtn.Click();
     }
 }
