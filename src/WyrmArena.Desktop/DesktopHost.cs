@@ -128,6 +128,7 @@ public sealed class DesktopHost
         {
             autoplay = options.autoplay,
             settings = settings,
+            clipboard = new SystemClipboard(),
         };
         try
         {

@@ -17,10 +17,12 @@ public sealed class InputMapper
     [
         (KeyboardKey.M, Key.M, false), (KeyboardKey.H, Key.H, false), (KeyboardKey.Q, Key.Q, false),
         (KeyboardKey.W, Key.W, false), (KeyboardKey.A, Key.A, false), (KeyboardKey.S, Key.S, false), (KeyboardKey.D, Key.D, false),
-        (KeyboardKey.Up, Key.Up, false), (KeyboardKey.Down, Key.Down, false), (KeyboardKey.Left, Key.Left, false), (KeyboardKey.Right, Key.Right, false),
+        (KeyboardKey.Up, Key.Up, false), (KeyboardKey.Down, Key.Down, false), (KeyboardKey.Left, Key.Left, true), (KeyboardKey.Right, Key.Right, true),
         (KeyboardKey.Space, Key.Space, false), (KeyboardKey.Escape, Key.Escape, false), (KeyboardKey.F11, Key.F11, false),
         (KeyboardKey.Enter, Key.Enter, false), (KeyboardKey.KpEnter, Key.Enter, false), (KeyboardKey.Backspace, Key.Backspace, true),
         (KeyboardKey.Tab, Key.Tab, true),
+        (KeyboardKey.C, Key.C, false), (KeyboardKey.V, Key.V, true), (KeyboardKey.X, Key.X, false),
+        (KeyboardKey.Home, Key.Home, false), (KeyboardKey.End, Key.End, false), (KeyboardKey.Delete, Key.Delete, true),
     ];
 
     /// <summary>The gamepad's buttons for the menus: A confirms, B goes back, Start pauses, the d-pad moves the focus.</summary>
@@ -91,6 +93,10 @@ public sealed class InputMapper
             }
             else if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(game);
         }
+        // The shortcuts' modifier: Ctrl, or the command key where that is the custom.
+        input.SetHeld(Key.Control, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper));
+        input.SetHeld(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         // A character outside the basic plane goes in as its two UTF-16 halves.
         Span<char> units = stackalloc char[2];
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

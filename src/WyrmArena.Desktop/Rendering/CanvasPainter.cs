@@ -165,15 +165,24 @@ public sealed class CanvasPainter
         bool empty = input.text.Length == 0;
         // A long name of wide letters shrinks to stay inside the field, caret included.
         float textSize = empty ? size : TextDrawer.FitSize(size, text.Measure(input.text, size) + size * 0.15f, inner.Width);
+        float h = textSize * 1.05f, top = box.Y + (box.Height - h) / 2f;
+        if (input.focused && input.selectionEnd > input.selectionStart)
+        {
+            float from = Prefix(input, input.selectionStart, textSize), to = Prefix(input, input.selectionEnd, textSize);
+            Raylib.DrawRectangleRec(new Rectangle(inner.X + from, top, to - from, h), new RColor(63, 209, 138, 110));
+        }
         text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(textSize, TextAlign.Left));
         if (input.focused && input.refusal.Length > 0) DrawRefusal(input.refusal, box, size);
         if (input.focused && (long)(clock * 2) % 2 == 0)
         {
-            float x = inner.X + (empty ? 0 : text.Measure(input.text, textSize)) + textSize * 0.06f;
-            float h = textSize * 1.05f;
-            Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - h) / 2f, MathF.Max(2f, textSize * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
+            float x = inner.X + Prefix(input, input.caret, textSize) + textSize * 0.06f;
+            Raylib.DrawRectangleRec(new Rectangle(x, top, MathF.Max(2f, textSize * 0.07f), h), TextDrawer.ToRaylib(input.textColor));
         }
     }
+
+    /// <summary>The width of the field's text before <paramref name="index"/>: where the caret or a selection's end stands.</summary>
+    float Prefix(TextInput input, int index, float size) =>
+        index <= 0 ? 0f : index >= input.text.Length ? text.Measure(input.text, size) : text.Measure(input.text[..index], size);
 
     /// <summary>
     /// Why a character was not taken, just over the field in the field's own size, on a solid

@@ -7,6 +7,8 @@ public enum Key
 {
     None, M, H, Q, W, A, S, D, Up, Down, Left, Right, Space, Escape, F11, Enter, Backspace, Tab,
     GamepadA, GamepadB, GamepadStart,
+    // Text editing: the letters of the shortcuts, the caret's keys, and the two modifiers (held).
+    C, V, X, Home, End, Delete, Control, Shift,
 }
 
 /// <summary>
@@ -53,6 +55,9 @@ public sealed class Input
     }
 
     public void ReleaseKey(Key key) => held[(int)key] = false;
+
+    /// <summary>A key held or not without its going down: the modifiers, read as they are each frame.</summary>
+    public void SetHeld(Key key, bool isHeld) => held[(int)key] = isHeld;
 
     /// <summary>Marks a key press as used, so nothing later in the frame acts on it again.</summary>
     public void Consume(Key key) => down[(int)key] = false;

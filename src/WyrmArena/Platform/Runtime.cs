@@ -44,6 +44,9 @@ public sealed class Runtime
     /// <summary>Set by the host when the human's snake should steer itself (unattended runs).</summary>
     public bool autoplay { get; set; }
 
+    /// <summary>The clipboard the name field copies to and pastes from; the game's own unless the host gives the system's.</summary>
+    public IClipboard clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>Makes this runtime the one the game reaches.</summary>
     public void MakeCurrent() => current = this;
 
@@ -55,7 +58,7 @@ public sealed class Runtime
     {
         time.Advance(GameTime.FixedStep);
         debug.Clear();
-        ui.Type(input);
+        ui.Type(input, clipboard);
         game.Frame();
         scheduler.Update();
         tweener.Update(time.deltaTime);

@@ -91,4 +91,41 @@ public class NameFieldTests
         field.Backspace();
         Assert.Equal("Zo", field.text);
     }
+
+    /// <summary>One step at the keyboard: "Ctrl+Shift+Left", "End", or "'text'" typed.</summary>
+    void Do(string step)
+    {
+        if (step.StartsWith('\''))
+        {
+            Type(step.Trim('\''));
+            return;
+        }
+        var parts = step.Split('+');
+        foreach (var modifier in parts[..^1]) host.input.SetHeld(Enum.Parse<Key>(modifier == "Ctrl" ? "Control" : modifier), true);
+        host.PressKey(Enum.Parse<Key>(parts[^1]));
+        host.Step();
+        host.input.SetHeld(Key.Control, false);
+        host.input.SetHeld(Key.Shift, false);
+    }
+
+    // the steps after "Sly Wyrm" is typed, the name they leave
+    [Theory]
+    [InlineData("Ctrl+A 'X'", "X")]
+    [InlineData("Home 'A'", "ASly Wyrm")]
+    [InlineData("Ctrl+Left Backspace", "SlyWyrm")]
+    [InlineData("Home Ctrl+Right Shift+End Delete", "Sly")]
+    [InlineData("Left Left Shift+Home Ctrl+X End Ctrl+V", "rmSly Wy")]
+    [InlineData("Ctrl+A Ctrl+C End Ctrl+V Ctrl+V", "Sly WyrmSly Wyrm")]
+    public void TheFieldEditsAsDesktopFieldsDo(string steps, string name)
+    {
+        var field = host.scene.gui.nameField;
+        host.scene.gui.CloseLoadingPanel();
+        host.Click(field.node);
+        Type("Sly Wyrm");
+
+        foreach (var step in steps.Split(' ')) Do(step);
+
+        Assert.Equal(name, field.text);
+        Assert.True(field.focused);
+    }
 }

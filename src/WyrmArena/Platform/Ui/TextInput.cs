@@ -3,10 +3,11 @@ using System.Text;
 namespace WyrmArena.Platform.Ui;
 
 /// <summary>
-/// A one-line text field. A press focuses it; typed characters go in while it has focus.
-/// It is at most <see cref="maxLength"/> characters long and takes no control characters, nor
-/// characters that <see cref="canShow"/> says no font can draw; what it refuses, it says why in
-/// <see cref="refusal"/>.
+/// A one-line text field. A press focuses it; typed characters go in at the caret while it has
+/// focus, over the selection if there is one. It is at most <see cref="maxLength"/> characters
+/// long and takes no control characters, nor characters that <see cref="canShow"/> says no font
+/// can draw; what it refuses, it says why in <see cref="refusal"/>. The caret and the
+/// selection's other end are UTF-16 indices that never split a surrogate pair.
 /// </summary>
 public sealed class TextInput : UiElement
 {
@@ -18,8 +19,20 @@ public sealed class TextInput : UiElement
     public string text
     {
         get => _text;
-        set => _text = Clean(value ?? "", maxLength);
+        set
+        {
+            _text = Clean(value ?? "", maxLength);
+            caret = anchor = _text.Length;
+        }
     }
+
+    /// <summary>Where typing goes in, as an index into <see cref="text"/>.</summary>
+    public int caret { get; private set; }
+    /// <summary>The selection's other end; equal to <see cref="caret"/> when nothing is selected.</summary>
+    public int anchor { get; private set; }
+    public int selectionStart => Math.Min(caret, anchor);
+    public int selectionEnd => Math.Max(caret, anchor);
+    public string selectedText => _text[selectionStart..selectionEnd];
 
     public string placeholder { get; set; } = "";
     /// <summary>The most characters (code points) the field holds.</summary>
@@ -80,7 +93,7 @@ public sealed class TextInput : UiElement
             refusal = "That character cannot be typed here";
             return;
         }
-        if (CountCharacters(_text) >= maxLength)
+        if (CountCharacters(_text) - CountCharacters(selectedText) >= maxLength)
         {
             refusal = $"A name has at most {maxLength} characters";
             return;
@@ -90,17 +103,89 @@ public sealed class TextInput : UiElement
             refusal = "That character cannot be shown";
             return;
         }
-        _text += rune.ToString();
+        Replace(rune.ToString());
         refusal = "";
     }
 
-    /// <summary>Removes the last character, both halves of a surrogate pair together.</summary>
+    /// <summary>Types every character of <paramref name="pasted"/> at the caret, as if typed one by one; line breaks and other controls are left out.</summary>
+    public void Paste(string pasted)
+    {
+        foreach (var rune in pasted.EnumerateRunes())
+            if (!Rune.IsControl(rune)) Type(rune.Value);
+    }
+
+    /// <summary>Removes the selection, or the character before the caret (both halves of a surrogate pair together).</summary>
     public void Backspace()
     {
         refusal = "";
-        if (_text.Length == 0) return;
-        int cut = _text.Length >= 2 && char.IsLowSurrogate(_text[^1]) && char.IsHighSurrogate(_text[^2]) ? 2 : 1;
-        _text = _text[..^cut];
+        if (caret == anchor) anchor = Step(caret, -1);
+        Replace("");
+    }
+
+    /// <summary>Removes the selection, or the character after the caret.</summary>
+    public void Delete()
+    {
+        refusal = "";
+        if (caret == anchor) anchor = Step(caret, 1);
+        Replace("");
+    }
+
+    public void SelectAll()
+    {
+        anchor = 0;
+        caret = _text.Length;
+    }
+
+    /// <summary>One character left (-1) or right (+1), or to the end of the word that way; <paramref name="extend"/> grows the selection.</summary>
+    public void MoveCaret(int direction, bool word, bool extend)
+    {
+        if (!extend && caret != anchor && !word)
+        {
+            // A selection collapses to the side the caret moves to.
+            caret = anchor = direction < 0 ? selectionStart : selectionEnd;
+            return;
+        }
+        int to = word ? WordEdge(caret, direction) : Step(caret, direction);
+        MoveTo(to, extend);
+    }
+
+    /// <summary>Home (the start) or End.</summary>
+    public void MoveToEnd(bool start, bool extend) => MoveTo(start ? 0 : _text.Length, extend);
+
+    void MoveTo(int index, bool extend)
+    {
+        caret = index;
+        if (!extend) anchor = index;
+    }
+
+    /// <summary>Puts <paramref name="insert"/> in place of the selection, the caret after it.</summary>
+    void Replace(string insert)
+    {
+        int start = selectionStart;
+        _text = _text[..start] + insert + _text[selectionEnd..];
+        caret = anchor = start + insert.Length;
+    }
+
+    /// <summary>The index one character away, a surrogate pair counting as one.</summary>
+    int Step(int index, int direction)
+    {
+        if (direction < 0)
+        {
+            if (index <= 0) return 0;
+            return index >= 2 && char.IsLowSurrogate(_text[index - 1]) && char.IsHighSurrogate(_text[index - 2]) ? index - 2 : index - 1;
+        }
+        if (index >= _text.Length) return _text.Length;
+        return index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]) ? index + 2 : index + 1;
+    }
+
+    /// <summary>Past the spaces that way, then past the word: the start of a word leftwards, its end rightwards.</summary>
+    int WordEdge(int index, int direction)
+    {
+        bool Space(int at) => char.IsWhiteSpace(_text[direction < 0 ? at - 1 : at]);
+        bool Inside(int at) => direction < 0 ? at > 0 : at < _text.Length;
+        while (Inside(index) && Space(index)) index = Step(index, direction);
+        while (Inside(index) && !Space(index)) index = Step(index, direction);
+        return index;
     }
 
     static int CountCharacters(string s)
@@ -113,6 +198,7 @@ public sealed class TextInput : UiElement
     protected internal override void PointerDown(PointerEvent e)
     {
         focused = true;
+        caret = anchor = _text.Length;
         base.PointerDown(e);
     }
 }

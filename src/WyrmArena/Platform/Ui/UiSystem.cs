@@ -68,13 +68,13 @@ public sealed class UiSystem
         if (p is { attached: true }) p.PointerUp(new PointerEvent(point));
     }
 
-    /// <summary>Gives this frame's typed characters to the focused text field.</summary>
-    public void Type(Input input)
+    /// <summary>Gives this frame's typed characters and editing keys to the focused text field.</summary>
+    public void Type(Input input, IClipboard clipboard)
     {
         typingEnded = false;
         if (focusedInput is not { focused: true } field || !field.node.activeInHierarchy) return;
         foreach (var c in input.typedCharacters) field.Type(c);
-        if (input.GetKeyDown(Key.Backspace)) field.Backspace();
+        TextEditing.Apply(input, field, clipboard);
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
         {
             field.focused = false;
