@@ -6,7 +6,8 @@ namespace WyrmArena.Desktop;
 /// <summary>
 /// Sets a screen up for a picture (the README's): the menu with the consent question
 /// answered, a match the autopilot plays, a burst in such a match, a match's first moments left
-/// alone, the statistics after a death, the skin shop, or the pause of a played match. Each is
+/// alone, the statistics after a death, the skin shop, the pause of a played match, or the
+/// experience of a match flying into the bar. Each is
 /// reached through the game's own buttons at fixed steps, so a seed gives the same picture.
 /// </summary>
 public sealed class ScreenshotStage
