@@ -70,7 +70,7 @@ public static class CommandLine
         stage.AcceptOnlyFromAmong(ScreenshotStage.names);
         var icon = new Option<string?>("--icon")
         {
-            Description = "Paint the game's icon into this PNG file and exit",
+            Description = "Paint the game's icon into this file (.png, .ico or .icns) and exit",
             Hidden = true,
         };
         var stress = new Option<int?>("--stress-sprites")

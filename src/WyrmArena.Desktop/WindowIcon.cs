@@ -36,8 +36,14 @@ public static class WindowIcon
         }
     }
 
-    /// <summary>Writes the icon as a PNG file (for packaging).</summary>
-    public static void Write(string path, int size = 256) => PngWriter.Write(path, Paint(size), size, size);
+    /// <summary>Writes the icon for packaging: a Windows .ico, a macOS .icns, else a 256-pixel PNG.</summary>
+    public static void Write(string path)
+    {
+        var extension = Path.GetExtension(path).ToLowerInvariant();
+        if (extension == ".ico") File.WriteAllBytes(path, IconFiles.Ico(size => Paint(size)));
+        else if (extension == ".icns") File.WriteAllBytes(path, IconFiles.Icns(size => Paint(size)));
+        else PngWriter.Write(path, Paint(256), 256, 256);
+    }
 
     static void Badge(byte[] pixels, int size)
     {

@@ -10,6 +10,19 @@ public static class PngWriter
     public static void Write(string path, byte[] rgba, int width, int height)
     {
         using var file = File.Create(path);
+        Write(file, rgba, width, height);
+    }
+
+    /// <summary>The PNG file's bytes, for containers that hold PNG pictures (icons).</summary>
+    public static byte[] Encode(byte[] rgba, int width, int height)
+    {
+        using var bytes = new MemoryStream();
+        Write(bytes, rgba, width, height);
+        return bytes.ToArray();
+    }
+
+    static void Write(Stream file, byte[] rgba, int width, int height)
+    {
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
