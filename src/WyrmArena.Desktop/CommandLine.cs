@@ -37,7 +37,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "The game plays itself through its own interface: presses Play, steers, plays again after each death" };
         var profile = new Option<string?>("--profile")
         {
-            Description = "Path of the profile file (default: the user's data folder)",
+            Description = "Path of the profile file (default: the user's data folder; a --headless run without it keeps its profile in memory only)",
             HelpName = "PATH",
         };
         var settingsFile = new Option<string?>("--settings")
@@ -143,6 +143,14 @@ public static class CommandLine
             return WritePicture("icon", iconPath, p => WindowIcon.Write(p), error);
         }
 
+        // A window that keeps settings opens them beside the profile; one file cannot be both.
+        if (!result.GetValue(headless) && result.GetValue(screenshot) is null && SharedFile(result.GetValue(profile), result.GetValue(settingsFile)) is string shared)
+        {
+            error.WriteLine($"The settings and the profile cannot share one file ({shared}): give --settings or --profile a file of its own.");
+            error.WriteLine("Run with --help to see the options.");
+            return BadArguments;
+        }
+
         int chosenSeed = result.GetValue(seed) ?? Random.Shared.Next();
         error.WriteLine($"Seed {chosenSeed}");
         string? profilePath = result.GetValue(profile);
@@ -167,6 +175,16 @@ public static class CommandLine
             frameLogPath = result.GetValue(frameLog) is string logFile ? Path.GetFullPath(logFile) : null,
         };
         return DesktopHost.Run(options, error, output);
+    }
+
+    /// <summary>The one file both would name, links followed, or none.</summary>
+    static string? SharedFile(string? profilePath, string? settingsPath)
+    {
+        var folders = GameFolders.ForThisUser();
+        var profileFile = FileKeyValueStore.TargetOf(profilePath ?? folders.profilePath);
+        var settingsFile = FileKeyValueStore.TargetOf(settingsPath ?? folders.settingsPath);
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return string.Equals(profileFile, settingsFile, comparison) ? profileFile : null;
     }
 
     /// <summary>A window size such as 1280x720, at least 320 × 240.</summary>

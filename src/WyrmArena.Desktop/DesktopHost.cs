@@ -26,7 +26,7 @@ public sealed class DesktopHost
     readonly TextWriter log;
     readonly TextWriter output;
     volatile bool stopRequested;
-    string? savingNotice;
+    SavingNotice? savingNotice;
 
     DesktopHost(HostOptions options, TextWriter log, TextWriter output)
     {
@@ -153,7 +153,7 @@ public sealed class DesktopHost
         settings.changed += () => ApplySettings(settings, audio);
         ApplySettings(settings, audio);
         scene.gui.nameField.canShow = fonts.CanShow;
-        savingNotice = store.notSavingReason is string why ? $"{why}: nothing will be saved this session." : null;
+        savingNotice = new SavingNotice(store);
         try
         {
             return Loop(runtime, scene, ads, app, audio, fonts, textures, uncapped);
@@ -251,7 +251,7 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             timer.DrawStarts();
             renderer.Draw(runtime, width, height, now, scene.gui.loadingPanel);
-            if (savingNotice is not null) SavingNotice.Draw(fonts.text, savingNotice, width, height);
+            savingNotice?.Draw(fonts.text, width, height);
             adOverlay.Draw(width, height);
             overlay?.Draw(width, height);
             bool finished = options.frames is int n && steps >= n;

@@ -10,6 +10,9 @@ namespace WyrmArena.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
+    /// <summary>The last save of the profile did not reach the disk.</summary>
+    public const int SaveFailed = 1;
+
     public static int Run(int seed, int frames, string? profilePath, bool autoplay, TextWriter output, TextWriter error)
     {
         using var store = profilePath is null ? null : new FileKeyValueStore(profilePath, error.WriteLine);
@@ -22,6 +25,12 @@ public static class HeadlessRun
         using var signals = new StopSignals(number => signal = number);
         output.WriteLine(HeadlessHost.RunSummary(seed, frames, store: store, autoplay: autoplay, log: error,
             stopRequested: () => Volatile.Read(ref signal) != 0));
+        // The summary above may say more than the disk holds: a run that could not save its end fails.
+        if (store?.saveProblem is string problem)
+        {
+            error.WriteLine($"The profile {profilePath} could not be saved: {problem}.");
+            return SaveFailed;
+        }
         return signal == 0 ? 0 : 128 + signal;
     }
 }

@@ -395,6 +395,7 @@ public sealed class GamePlayManager
     public Player? GetPlayerWithID(int id)
     {
         var players = allPlayers;
+        if (players.Count == 0) return null;
         if (idHints.Length < 2 * players.Count) idHints = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(4 * players.Count))];
         ref int hint = ref idHints[id & (idHints.Length - 1)];
         // Ids are unique among the listed snakes, so the one found at the hint is the first with it.

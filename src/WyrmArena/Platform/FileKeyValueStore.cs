@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace WyrmArena.Platform;
@@ -9,26 +8,38 @@ namespace WyrmArena.Platform;
 /// replaces the file atomically (temporary file, flush to disk, rename), so a crash mid-write
 /// leaves the previous file whole. One copy of the game saves a profile at a time: the first
 /// holds a lock file beside it, a second plays on without saving. A file that cannot be read, or
-/// is no regular file, is left as it is and nothing is saved; one that holds no JSON object is
-/// kept aside and a fresh profile begins; a bad value costs only its own key.
+/// is no regular file, or is larger than any profile, is left as it is and nothing is saved; one
+/// that holds no JSON object is kept aside and a fresh profile begins; a bad value costs only its
+/// own key, and the file as it was is copied aside first. Before each write the lock file is
+/// checked to be still the one held: one deleted or made anew (a second copy may have started
+/// on it) ends this copy's saving.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
 {
     const int MaxProblemLines = 10;
+    /// <summary>The largest file read: a profile is a few hundred bytes, so anything near this is no profile.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     readonly Action<string> log;
     readonly Func<string, Stream> openRead;
+    readonly Func<string, Stream> openWrite;
     readonly HashSet<string> wrongTypeReported = new(StringComparer.Ordinal);
+    /// <summary>The values as the file gave them, to tell a bad value read from the file from one written since.</summary>
+    readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     FileStream? lockFile;
+    /// <summary>The damaged copy of the file as it is now on disk, if one was made.</summary>
+    string? copyOfTheFile;
 
     /// <param name="path">The profile file; a symlink is followed and its target is the one replaced.</param>
     /// <param name="log">Where the store says what went wrong, one line each time.</param>
     /// <param name="openRead">Opens the file for reading (the tests put failures here).</param>
-    public FileKeyValueStore(string path, Action<string> log, Func<string, Stream>? openRead = null)
+    /// <param name="openWrite">Creates the temporary file a save writes (the tests put a full disk here).</param>
+    public FileKeyValueStore(string path, Action<string> log, Func<string, Stream>? openRead = null, Func<string, Stream>? openWrite = null)
     {
         this.path = path;
         this.log = log;
         this.openRead = openRead ?? File.OpenRead;
+        this.openWrite = openWrite ?? (temp => new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None));
         target = path;
         Open();
     }
@@ -43,6 +54,21 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
     public string? notSavingReason { get; private set; }
     /// <summary>True when another copy of the game holds this profile.</summary>
     public bool inUse { get; private set; }
+    /// <summary>Why the last save did not reach the disk, in a few words for the player; none once a save succeeds.</summary>
+    public string? saveProblem { get; private set; }
+
+    /// <summary>The file a path names, links followed (the path itself when it cannot be followed).</summary>
+    public static string TargetOf(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(FollowLinks(path));
+        }
+        catch (IOException)
+        {
+            return Path.GetFullPath(path);
+        }
+    }
 
     void Open()
     {
@@ -127,10 +153,19 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         byte[] bytes;
         try
         {
+            long size = new FileInfo(target).Length;
+            if (size > MaxFileBytes)
+            {
+                RefuseTooLarge($"{size / (1024.0 * 1024.0):0.#} MB");
+                return;
+            }
             using var stream = openRead(target);
-            using var copy = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, Array.MaxLength) : 0);
-            stream.CopyTo(copy);
-            bytes = copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
+            if (ReadAtMost(stream, (int)size) is not byte[] whole)
+            {
+                RefuseTooLarge("more than 16 MB");
+                return;
+            }
+            bytes = whole;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -147,9 +182,26 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
             KeepDamagedFileAside(e.Message);
             return;
         }
-        foreach (var (k, v) in contents.values) values[k] = v;
+        foreach (var (k, v) in contents.values) values[k] = loaded[k] = v;
         if (contents.problems.Count > 0) ReportBadKeys(contents.problems);
     }
+
+    /// <summary>The stream's bytes, or none once they pass the limit: a file that grew since its size was asked is refused all the same.</summary>
+    static byte[]? ReadAtMost(Stream stream, int expected)
+    {
+        using var copy = new MemoryStream(expected);
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            if (copy.Length + n > MaxFileBytes) return null;
+            copy.Write(chunk, 0, n);
+        }
+        return copy.ToArray();
+    }
+
+    void RefuseTooLarge(string size) =>
+        Refuse($"Profile {path} is {size}, far larger than a profile can be (at most 16 MB)", "Your profile is too large to be read");
 
     void ReportBadKeys(List<string> problems)
     {
@@ -166,10 +218,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
             log($"Profile {path} could not be read ({reason}); a fresh profile is used in memory.");
             return;
         }
-        var aside = AsidePath();
         try
         {
-            File.Move(target, aside, overwrite: true);
+            var aside = DamagedCopies.Keep(target, move: true, DateTime.UtcNow);
             log($"Profile {path} could not be read ({reason}); it was kept as {aside} and a fresh profile is used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -182,10 +233,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
 
     void CopyAside(string what)
     {
-        var aside = AsidePath();
         try
         {
-            File.Copy(target, aside, overwrite: true);
+            // One copy serves until the file is written again.
+            var aside = copyOfTheFile ??= DamagedCopies.Keep(target, move: false, DateTime.UtcNow);
             log($"Profile {path}: {what} is kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -194,11 +245,13 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
-    string AsidePath() => $"{target}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
-
     protected override void OnWrongType(string key, string wanted)
     {
-        if (wrongTypeReported.Add(key)) log($"Profile {path}: \"{key}\" does not hold {wanted}; it reads as its default.");
+        if (!wrongTypeReported.Add(key)) return;
+        log($"Profile {path}: \"{key}\" does not hold {wanted}; it reads as its default.");
+        // The file still holds the value (every save writes it back as it was read) until the key is written anew.
+        if (saving && loaded.TryGetValue(key, out var fromFile) && Equals(fromFile, values[key]))
+            CopyAside($"the file with the value of \"{key}\"");
     }
 
     public override void Flush()
@@ -208,16 +261,37 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
             base.Flush();
             return;
         }
+        if (!StillHoldsTheLock())
+        {
+            base.Flush();
+            return;
+        }
         try
         {
             WriteAtomically();
+            copyOfTheFile = null;
             base.Flush();
+            if (saveProblem is not null) log($"Profile {path} is saved again.");
+            saveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay pending in memory; the next flush tries again.
-            log($"Profile {path} could not be saved: {e.Message}");
+            // The values stay pending in memory; the next flush tries again. One line until it works again.
+            var problem = SaveFailures.Describe(e);
+            if (problem != saveProblem) log($"Profile {path} could not be saved: {e.Message}");
+            saveProblem = problem;
         }
+    }
+
+    /// <summary>False, and no more saving, when the lock file held is no longer the one on disk.</summary>
+    bool StillHoldsTheLock()
+    {
+        if (lockFile is null || FileIdentity.StillNamedBy(lockFile.SafeFileHandle, lockPath)) return true;
+        saving = false;
+        notSavingReason = "Your profile's lock file was removed, so another copy of the game may be using it";
+        saveProblem = "another copy of the game may be using your profile";
+        log($"Profile {path}: its lock file {lockPath} was removed or replaced while the game ran; another copy may be saving it, so this copy saves nothing more.");
+        return false;
     }
 
     void WriteAtomically()
@@ -227,10 +301,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, IDisposable
         var temp = Path.Combine(folder, $".{Path.GetFileName(target)}.{Environment.ProcessId}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = openWrite(temp))
             {
                 stream.Write(ToJson());
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             File.Move(temp, target, overwrite: true);
         }

@@ -75,8 +75,9 @@ public sealed class PlayerSettings
     public float musicLevel => muted ? 0f : musicVolume / 100f;
     public float effectsLevel => muted ? 0f : effectsVolume / 100f;
 
-    int Percent(string key, int fallback) => store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, 100) : fallback;
-    bool Flag(string key, bool fallback) => store.HasKey(key) ? store.GetInt(key) != 0 : fallback;
+    // A value of the wrong kind reads as the setting's own default, not as 0.
+    int Percent(string key, int fallback) => Math.Clamp(store.GetInt(key, fallback), 0, 100);
+    bool Flag(string key, bool fallback) => store.GetInt(key, fallback ? 1 : 0) != 0;
     void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
 
     void SetInt(string key, int value)

@@ -1,12 +1,13 @@
-using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 
 namespace WyrmArena.Platform;
 
 /// <summary>
 /// Reads the profile's JSON object key by key, so one bad value costs only its own key: whole
-/// numbers and texts are taken, anything else is reported with its key. Only a file that is not
-/// a JSON object at all is refused as a whole.
+/// numbers and texts are taken, anything else is reported with its key. A value nested however
+/// deep is passed over as one bad key (the reader walks it without recursion). Only a file that
+/// is not a JSON object at all is refused as a whole.
 /// </summary>
 public static class ProfileReader
 {
@@ -14,67 +15,87 @@ public static class ProfileReader
     public const int MaxTextLength = 4096;
 
     // Lenient where a hand edit slips (a trailing comma, a comment): the values are still plain to read.
-    static readonly JsonDocumentOptions options = new() { MaxDepth = 256, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    // No depth limit of its own: the file's size bounds the depth, and a deep value is skipped, not parsed.
+    static readonly JsonReaderOptions options = new() { MaxDepth = int.MaxValue, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>The values of a JSON object; throws <see cref="JsonException"/> when the bytes are not one.</summary>
     public static ProfileContents Read(ReadOnlyMemory<byte> bytes)
     {
-        if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        using var document = JsonDocument.Parse(bytes, options);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"the file holds {Describe(document.RootElement.ValueKind)}, not a JSON object");
+        var span = bytes.Span;
+        if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+        var reader = new Utf8JsonReader(span, options);
+        if (!reader.Read()) throw new JsonException("the file is empty");
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            var kind = Describe(reader.TokenType);
+            reader.Skip();
+            throw new JsonException($"the file holds {kind}, not a JSON object");
+        }
         var contents = new ProfileContents();
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var property in document.RootElement.EnumerateObject())
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string key;
-            try
+            string? key = ReadKey(ref reader);
+            reader.Read();
+            if (key is null)
             {
-                key = property.Name;
-                if (!IsWholeUnicode(key)) throw new InvalidOperationException();
-            }
-            catch (InvalidOperationException)
-            {
+                reader.Skip();
                 contents.problems.Add("a key that is not valid Unicode is left out");
                 continue;
             }
             seen[key] = seen.GetValueOrDefault(key) + 1;
             // The last of repeated keys counts, as in most JSON readers.
-            if (TryTake(property.Value, out var value, out var problem)) contents.values[key] = value;
+            if (TryTake(ref reader, out var value, out var problem)) contents.values[key] = value;
             else
             {
                 contents.values.Remove(key);
                 contents.problems.Add($"{Quote(key)} {problem}; it reads as its default");
             }
         }
+        // What follows the object must be nothing but space and comments.
+        if (reader.Read()) throw new JsonException("the file goes on after its JSON object");
         foreach (var (key, count) in seen)
             if (count > 1) contents.problems.Add($"{Quote(key)} is given {count} times; the last one is used");
         return contents;
     }
 
-    static bool TryTake(JsonElement element, out object value, out string problem)
+    static string? ReadKey(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            var key = reader.GetString()!;
+            return IsWholeUnicode(key) ? key : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Takes the value the reader is on; a list or an object is passed over whole.</summary>
+    static bool TryTake(ref Utf8JsonReader reader, out object value, out string problem)
     {
         value = 0;
         problem = "";
-        switch (element.ValueKind)
+        switch (reader.TokenType)
         {
-            case JsonValueKind.Number:
-                if (element.TryGetInt32(out int i)) { value = i; return true; }
-                if (element.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) { value = (int)d; return true; }
-                problem = $"holds {Shorten(element.GetRawText())}, not a whole number the game can hold";
+            case JsonTokenType.Number:
+                if (reader.TryGetInt32(out int i)) { value = i; return true; }
+                if (reader.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) { value = (int)d; return true; }
+                problem = $"holds {Shorten(Encoding.UTF8.GetString(reader.ValueSpan))}, not a whole number the game can hold";
                 return false;
-            case JsonValueKind.String:
+            case JsonTokenType.String:
                 // Its size in the file first: a huge text is refused before it is made a string.
-                int rawLength = JsonMarshal.GetRawUtf8Value(element).Length;
-                if (rawLength > MaxTextLength * 6 + 2)
+                int rawLength = reader.ValueSpan.Length;
+                if (rawLength > MaxTextLength * 6)
                 {
-                    problem = $"holds a text of {rawLength - 2} bytes, far longer than {MaxTextLength} characters";
+                    problem = $"holds a text of {rawLength} bytes, far longer than {MaxTextLength} characters";
                     return false;
                 }
                 string text;
                 try
                 {
-                    text = element.GetString()!;
+                    text = reader.GetString()!;
                     if (!IsWholeUnicode(text)) throw new InvalidOperationException();
                 }
                 catch (InvalidOperationException)
@@ -90,7 +111,8 @@ public static class ProfileReader
                 value = text;
                 return true;
             default:
-                problem = $"holds {Describe(element.ValueKind)}, neither a whole number nor a text";
+                problem = $"holds {Describe(reader.TokenType)}, neither a whole number nor a text";
+                reader.Skip();
                 return false;
         }
     }
@@ -107,14 +129,14 @@ public static class ProfileReader
         return true;
     }
 
-    static string Describe(JsonValueKind kind) => kind switch
+    static string Describe(JsonTokenType token) => token switch
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.True or JsonValueKind.False => "true or false",
-        JsonValueKind.Null => "null",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.String => "a text",
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "a list",
+        JsonTokenType.True or JsonTokenType.False => "true or false",
+        JsonTokenType.Null => "null",
+        JsonTokenType.Number => "a number",
+        JsonTokenType.String => "a text",
         _ => "nothing",
     };
 

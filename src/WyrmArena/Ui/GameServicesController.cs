@@ -29,6 +29,8 @@ public sealed class GameServicesController
         int n = runtime.store.GetInt(OpenCountKey, 0);
         openCount = n + 1;
         runtime.store.SetInt(OpenCountKey, openCount);
+        // Saved at once: a game closed before anything else is saved still counts as opened.
+        runtime.store.Flush();
     }
 
     public void PostScoreToLeaderboard(int score)

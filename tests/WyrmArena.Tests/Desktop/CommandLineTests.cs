@@ -105,6 +105,7 @@ public class CommandLineTests
         Assert.Equal(0, code);
         foreach (var option in new[] { "--headless", "--frames", "--seed", "--autoplay", "--profile", "--screenshot", "--dev" })
             Assert.Contains(option, output);
+        Assert.Contains("keeps its profile in memory only", output);
     }
 
     [Fact]
@@ -131,6 +132,48 @@ public class CommandLineTests
             Assert.Equal(0, code);
             Assert.True(File.Exists(profile));
             Assert.IsType<JsonObject>(JsonNode.Parse(File.ReadAllText(profile)));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AHeadlessRunWhoseProfileCannotBeSavedExitsWithOneAndSaysSoOnce()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            // A regular file where the profile's folder should be: every save fails.
+            var (code, output, error) = Run("--headless", "--frames", "5", "--profile", Path.Combine(blocker, "profile.json"));
+
+            Assert.Equal(1, code);
+            Assert.Single(error.Split('\n'), line => line.StartsWith("The profile ") && line.Contains("could not be saved"));
+            Assert.IsType<JsonObject>(JsonNode.Parse(LastLine(output)));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void SettingsAndProfileInOneFileAreRefusedAsBadArguments()
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-cli-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "both.json");
+            var link = Path.Combine(folder.FullName, "link.json");
+            File.CreateSymbolicLink(link, file);
+
+            // A run of one step, so a fault shows as a finished window rather than one left open.
+            var (code, _, error) = Run("--frames", "1", "--profile", file, "--settings", link);
+
+            Assert.Equal(2, code);
+            Assert.Contains("cannot share one file", error);
+            Assert.DoesNotContain("another copy", error);
         }
         finally
         {

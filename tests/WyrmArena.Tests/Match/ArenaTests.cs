@@ -45,6 +45,14 @@ public class ArenaTests
     static Vector2 Xy(Player p) => new(p.head!.Position.X, p.head.Position.Y);
 
     [Fact]
+    public void AnEmptyArenaHasNoSnakeOfAnyId()
+    {
+        var match = new HeadlessHost(1).scene.gamePlay;
+        Assert.Empty(match.allPlayers);
+        Assert.Null(match.GetPlayerWithID(1));
+    }
+
+    [Fact]
     public void AReplacementStartsWith80AndReusesTheLabelWithANewIdAtTheEnd()
     {
         var host = Arena.Started();

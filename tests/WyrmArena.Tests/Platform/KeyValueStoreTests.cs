@@ -11,9 +11,9 @@ public sealed class KeyValueStoreTests : IDisposable
 
     string ProfilePath => Path.Combine(folder, "profile.json");
 
-    FileKeyValueStore Open(string? path = null, Func<string, Stream>? openRead = null)
+    FileKeyValueStore Open(string? path = null, Func<string, Stream>? openRead = null, Func<string, Stream>? openWrite = null)
     {
-        var store = new FileKeyValueStore(path ?? ProfilePath, log.Add, openRead);
+        var store = new FileKeyValueStore(path ?? ProfilePath, log.Add, openRead, openWrite);
         opened.Add(store);
         return store;
     }
@@ -295,5 +295,115 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(store.hasPendingWrites);
         Assert.Equal(4, store.GetInt("bestScore"));
         Assert.Contains("could not be saved", log[^1]);
+    }
+
+    [Fact]
+    public void ATextWhereANumberBelongsIsCopiedAsideBeforeTheKeyIsWrittenAnew()
+    {
+        WriteProfile("{\"coinCountPlayerHas\": \"7\", \"bestScore\": 3}");
+        var store = Open();
+
+        Assert.Equal(50, store.GetInt("coinCountPlayerHas", 50));
+        store.SetInt("coinCountPlayerHas", 50);
+        store.Flush();
+
+        var copy = Assert.Single(Directory.GetFiles(folder, "profile.json.damaged-*"));
+        Assert.Contains("\"7\"", File.ReadAllText(copy));
+        Assert.Contains(log, line => line.Contains("\"coinCountPlayerHas\"") && line.Contains(copy));
+    }
+
+    [Fact]
+    public void DamagedFilesReadOneAfterAnotherEachKeepTheirOwnCopy()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            WriteProfile($"{{\"bestScore\": {i}, ");
+            Reopen();
+        }
+
+        var copies = Directory.GetFiles(folder, "profile.json.damaged-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(["{\"bestScore\": 0, ", "{\"bestScore\": 1, ", "{\"bestScore\": 2, "], copies);
+    }
+
+    [Theory]
+    [InlineData("[", "]")]
+    [InlineData("{\"a\": ", "}")]
+    public void AValueNestedTenThousandDeepCostsOnlyItsOwnKey(string open, string close)
+    {
+        const int depth = 10_000;
+        WriteProfile($"{{\"bestScore\": {string.Concat(Enumerable.Repeat(open, depth))}1{string.Concat(Enumerable.Repeat(close, depth))}, \"coinCountPlayerHas\": 777}}");
+
+        var store = Open();
+
+        Assert.Equal(777, store.GetInt("coinCountPlayerHas"));
+        Assert.False(store.HasKey("bestScore"));
+        Assert.True(store.saving);
+        Assert.Single(Directory.GetFiles(folder, "profile.json.damaged-*"));
+    }
+
+    [Fact]
+    public void AProfileLargerThan16MegabytesIsRefusedBeforeItIsRead()
+    {
+        Directory.CreateDirectory(folder);
+        using (var big = File.Create(ProfilePath)) big.SetLength(FileKeyValueStore.MaxFileBytes + 1);
+
+        var store = Open(openRead: _ => throw new InvalidOperationException("the file was opened"));
+        store.SetInt("bestScore", 5);
+        store.Flush();
+
+        Assert.False(store.saving);
+        Assert.Equal(FileKeyValueStore.MaxFileBytes + 1, new FileInfo(ProfilePath).Length);
+        Assert.Contains("larger than a profile can be", Assert.Single(log));
+    }
+
+    [Fact]
+    public void AFullDiskIsSaidOnceKeepsTheValuesAndClearsWithTheNextGoodSave()
+    {
+        bool full = true;
+        // /dev/full answers every write with the system's own "no space left on device".
+        var store = Open(openWrite: temp => full ? new FileStream("/dev/full", FileMode.Open, FileAccess.Write) : File.Create(temp));
+        for (int i = 1; i <= 3; i++)
+        {
+            store.SetInt("bestScore", i);
+            store.Flush();
+        }
+
+        Assert.Equal(SaveFailures.DiskFull, store.saveProblem);
+        Assert.True(store.hasPendingWrites);
+        Assert.Single(log, line => line.Contains("could not be saved"));
+
+        full = false;
+        store.Flush();
+
+        Assert.Null(store.saveProblem);
+        Assert.Equal(3, Reopen().GetInt("bestScore"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALockFileRemovedWhileTheGameRunsEndsItsSavingAndASecondCopySavesInstead(bool folderRemoved)
+    {
+        var first = Open();
+        first.SetInt("bestScore", 731);
+        first.Flush();
+        if (folderRemoved) Directory.Delete(folder, recursive: true);
+        else File.Delete(ProfilePath + ".lock");
+
+        var second = Open();
+        Assert.False(second.inUse);
+        second.SetInt("bestScore", 588);
+        second.Flush();
+        first.SetInt("bestScore", 800);
+        first.Flush();
+        second.SetInt("currentXpLevel", 9);
+        second.Flush();
+
+        Assert.False(first.saving);
+        Assert.NotNull(first.saveProblem);
+        Assert.Contains(log, line => line.Contains("was removed or replaced"));
+        first.Dispose();
+        second.Dispose();
+        Assert.Equal((588, 9), (Reopen().GetInt("bestScore"), Reopen().GetInt("currentXpLevel")));
     }
 }

@@ -48,6 +48,8 @@ public class ConsentAndRatingTests
         Assert.Equal(1, Open().scene.gameServices.openCount);
         Assert.Equal(2, Open().scene.gameServices.openCount);
         Assert.Equal(2, store.GetInt("gameOpenCount", 0));
+        // Saved at the start itself: a game killed before any other save still counts.
+        Assert.False(store.hasPendingWrites);
     }
 
     [Theory]

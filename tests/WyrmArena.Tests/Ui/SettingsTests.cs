@@ -75,6 +75,18 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void ATextWhereANumberBelongsReadsAsTheDefaultAndIsCopiedAside()
+    {
+        File.WriteAllText(file, "{\"musicVolume\": \"30\", \"interstitials\": \"no\"}");
+
+        var settings = Open();
+
+        Assert.Equal((70, true), (settings.musicVolume, settings.interstitials));
+        var copy = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
+        Assert.Contains("\"30\"", File.ReadAllText(copy));
+    }
+
+    [Fact]
     public void ADamagedFileIsSetAsideWithAMessageAndTheDefaultsServe()
     {
         File.WriteAllText(file, "{\"musicVolume\": 30, ");
