@@ -168,6 +168,7 @@ public sealed class DesktopHost
     int Loop(Runtime runtime, GameScene scene, DesktopAds ads, BasicAppServices app, IDesktopAudio audio, Fonts fonts, TextureCache textures, bool uncapped)
     {
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
+        if (developer is not null) textures.WarmInBackground(developer.Pictures());
         var stage = options.stage is string name ? new ScreenshotStage(scene, name) : null;
 
         var renderer = new Renderer(textures, fonts.text);
@@ -259,6 +260,7 @@ public sealed class DesktopHost
             {
                 // Saving the picture is no part of showing the frame: a one-frame run is timed before it.
                 meter.Shown();
+                meter.Finished();
                 long saving = Stopwatch.GetTimestamp();
                 if (!SaveScreenshot(path)) return 1;
                 timer.SetAside(Stopwatch.GetTimestamp() - saving);

@@ -45,6 +45,12 @@ public sealed class DeveloperScenes
         }
     }
 
+    /// <summary>The pictures the developer scenes show, to be painted ahead of need.</summary>
+    public IEnumerable<SpriteImage> Pictures()
+    {
+        foreach (var mover in movers) yield return mover.node.spriteRenderer!.sprite!;
+    }
+
     /// <summary>Called after each step: keeps the camera on the showcase and moves the load.</summary>
     public void Step()
     {

@@ -18,6 +18,7 @@ sealed class FrameMeter
     long steps;
     long startBytes;
     long startTicks;
+    long endBytes = -1;
     int sprites;
     double firstFrameMs = -1;
 
@@ -34,6 +35,9 @@ sealed class FrameMeter
         }
     }
 
+    /// <summary>The last frame is drawn: what its picture's saving allocates is no part of the frames.</summary>
+    public void Finished() => endBytes = GC.GetAllocatedBytesForCurrentThread();
+
     /// <summary>The frame is on screen; the first call times the first frame from the process's start.</summary>
     public void Shown()
     {
@@ -46,7 +50,7 @@ sealed class FrameMeter
     {
         int measured = frames - WarmUp;
         if (measured <= 0) return $"Drew {frames} frames (too few to measure).";
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        long bytes = (endBytes >= 0 ? endBytes : GC.GetAllocatedBytesForCurrentThread()) - startBytes;
         return string.Create(CultureInfo.InvariantCulture,
             $"Drew {frames} frames: {DrawnFps:F1} frames per second, {(double)bytes / measured:F1} bytes allocated per frame, {sprites} sprites on screen; "
             + $"frame times p50 {lengths.Percentile(0.50):F2}, p95 {lengths.Percentile(0.95):F2}, p99 {lengths.Percentile(0.99):F2}, max {lengths.maxMs:F2} ms, {lengths.slowFrames} over {FrameTimes.SlowMs:F0} ms.");

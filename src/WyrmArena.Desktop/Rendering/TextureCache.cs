@@ -13,24 +13,27 @@ public sealed unsafe class TextureCache
 {
     public const int PaintSize = 128;
 
-    readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    // Room for every picture a session paints, so a picture first needed mid-match grows no table.
+    const int Room = 1024;
+    readonly Dictionary<string, Texture2D> textures = new(Room, StringComparer.Ordinal);
     SpriteImage? lastImage;
     Texture2D lastTexture;
 
     public int count => textures.Count;
 
     /// <summary>Pictures being painted on worker threads, by key, in the order they were asked for.</summary>
-    readonly Dictionary<string, PaintJob> painting = new(StringComparer.Ordinal);
-    readonly Queue<string> paintOrder = new();
+    readonly Dictionary<string, PaintJob> painting = new(Room, StringComparer.Ordinal);
+    readonly Queue<string> paintOrder = new(Room);
 
     /// <summary>
-    /// One picture to paint: a worker takes it, or the frame that needs it first paints it at once
-    /// rather than wait behind the others.
+    /// One picture to paint, premultiply and make the smaller sizes of: a worker takes it, or the
+    /// frame that needs it first does it at once rather than wait behind the others. Only the
+    /// upload is left to the window's thread, so the frames allocate nothing for it.
     /// </summary>
     sealed class PaintJob(SpriteImage image)
     {
         int taken;
-        byte[]? rgba;
+        SmoothTexture.Mipped? picture;
         readonly ManualResetEventSlim done = new();
 
         public bool isDone => done.IsSet;
@@ -38,15 +41,15 @@ public sealed unsafe class TextureCache
         public void Run()
         {
             if (Interlocked.Exchange(ref taken, 1) != 0) return;
-            rgba = SpritePainter.Paint(image, PaintSize);
+            picture = Prepare(SpritePainter.Paint(image, PaintSize));
             done.Set();
         }
 
-        public byte[] Result()
+        public SmoothTexture.Mipped Result()
         {
             Run();
             done.Wait();
-            return rgba!;
+            return picture!;
         }
     }
 
@@ -56,8 +59,8 @@ public sealed unsafe class TextureCache
         if (!textures.TryGetValue(image.key, out var texture))
         {
             // A picture still being painted is waited for; one never asked for is painted now.
-            var rgba = painting.Remove(image.key, out var job) ? job.Result() : SpritePainter.Paint(image, PaintSize);
-            texture = Upload(rgba, PaintSize);
+            var picture = painting.Remove(image.key, out var job) ? job.Result() : Prepare(SpritePainter.Paint(image, PaintSize));
+            texture = picture.Upload();
             textures.Add(image.key, texture);
         }
         lastImage = image;
@@ -95,7 +98,7 @@ public sealed unsafe class TextureCache
             if (!job.isDone) return;
             paintOrder.Dequeue();
             painting.Remove(key);
-            textures.Add(key, Upload(job.Result(), PaintSize));
+            textures.Add(key, job.Result().Upload());
         }
     }
 
@@ -107,7 +110,7 @@ public sealed unsafe class TextureCache
         UploadPainted();
     }
 
-    static Texture2D Upload(byte[] rgba, int size)
+    static SmoothTexture.Mipped Prepare(byte[] rgba)
     {
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -116,7 +119,7 @@ public sealed unsafe class TextureCache
             rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
-        return SmoothTexture.Upload(rgba, size, size, PixelFormat.UncompressedR8G8B8A8);
+        return SmoothTexture.Prepare(rgba, PaintSize, PaintSize, PixelFormat.UncompressedR8G8B8A8);
     }
 
     public void Unload()
