@@ -68,7 +68,7 @@ internal sealed class SettingsLayout
     const string ControlsText =
         "Steer: point with the mouse, W A S D or arrows, left stick\n" +
         "Burst (10+ segments): hold the left button, Space or A\n" +
-        "Play / Continue: click, Enter, Space or A\n" +
+        "A card's own button (Play, Continue, OK): Enter, Space or A\n" +
         "Move between buttons: Tab, arrows or d-pad\n" +
         "Back / close: Esc or B\n" +
         "Pause: Esc or Start      Fullscreen: F11";
