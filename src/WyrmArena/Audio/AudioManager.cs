@@ -25,8 +25,10 @@ public sealed class AudioManager : Component
     static Template sharedEmitterTemplate = null!;
 
     /// <summary>Creation: builds the registry and registers the manager for the static operations.</summary>
-    public AudioManager(SceneNode node, IReadOnlyList<SoundClip> audioSources, Template emitterTemplate)
+    /// <param name="bites">The source the eating bites play on, one over another: they come too often to make an emitter each.</param>
+    public AudioManager(SceneNode node, IReadOnlyList<SoundClip> audioSources, Template emitterTemplate, SoundSource? bites = null)
     {
+        this.bites = bites;
         node.AddComponent(this);
         this.audioSources = audioSources;
         this.emitterTemplate = emitterTemplate;
@@ -45,6 +47,7 @@ public sealed class AudioManager : Component
     public Dictionary<string, SoundClip> audioClips { get; }
 
     readonly SoundThrottle eating = new(EatGap);
+    readonly SoundSource? bites;
 
     /// <summary>One-shot effects started so far, for the run summary.</summary>
     public int soundsPlayed { get; private set; }
@@ -76,7 +79,14 @@ public sealed class AudioManager : Component
     /// <summary>The player's snake ate: "EAT", unless a bite was heard less than <see cref="EatGap"/> seconds ago.</summary>
     public static void PlayEat()
     {
-        if (audioManager.eating.Allow(Runtime.current.time.preciseTime)) PlaySoundOnce("EAT");
+        var manager = audioManager;
+        if (!manager.eating.Allow(Runtime.current.time.preciseTime)) return;
+        if (manager.bites is null) PlaySoundOnce("EAT");
+        else if (manager.audioClips.TryGetValue("EAT", out var clip))
+        {
+            manager.bites.PlayOneShot(clip);
+            manager.soundsPlayed++;
+        }
     }
 
     /// <summary>The handler buttons of the scene are wired to.</summary>

@@ -13,7 +13,9 @@ public static class SoundSettings
     {
         var node = runtime.scene.CreateNode("AudioManager");
         node.AddComponent(new SoundSource(runtime.audio));
-        return new AudioManager(node, EffectClips(runtime.audio), EmitterTemplate(runtime.audio));
+        // Beside the manager, not under it: its children are the emitters.
+        var bites = runtime.scene.CreateNode("AudioBites").AddComponent(new SoundSource(runtime.audio));
+        return new AudioManager(node, EffectClips(runtime.audio), EmitterTemplate(runtime.audio), bites);
     }
 
     static List<SoundClip> EffectClips(IAudioBackend audio)
