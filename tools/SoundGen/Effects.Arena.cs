@@ -7,22 +7,8 @@ namespace SoundGen;
 public static partial class Effects
 {
     /// <summary>A small wet bite: a short pitch-dropping blip with a soft click in front.</summary>
-    public static Clip Eat()
-    {
-        var clip = new Clip(0.07, SampleRate);
-        var phasor = new Phasor();
-        var noise = new Noise(37);
-        var click = new OnePole(2200, SampleRate);
-        for (int i = 0; i < clip.Length; i++)
-        {
-            double t = clip.TimeOf(i);
-            double pitch = 330 + 420 * Math.Exp(-t / 0.01);
-            double blip = Osc.Sine(phasor.Next(pitch, SampleRate)) * Env.Perc(t, 0.002, 0.018);
-            double tick = click.LowPass(noise.Next()) * Env.Perc(t, 0.0005, 0.004);
-            clip.samples[i] = blip + 0.4 * tick;
-        }
-        return clip.FinishEffect(peak: 0.22, fadeIn: 0.001, fadeOut: 0.012);
-    }
+    public static Clip Eat() =>
+        Pop(new PopShape(0.07, 330, 420, 0.01, 0.002, 0.018, 37, 2200, 0.004, 0.4)).FinishEffect(peak: 0.22, fadeIn: 0.001, fadeOut: 0.012);
 
     /// <summary>A burst: a rush of air rising in pitch over a low push.</summary>
     public static Clip Burst()

@@ -6,21 +6,31 @@ public static partial class Effects
     public const int SampleRate = 44100;
 
     /// <summary>A soft interface pop: a quick downward blip with a faint tick on top.</summary>
-    public static Clip Button()
+    public static Clip Button() =>
+        Pop(new PopShape(0.08, 520, 680, 0.012, 0.0015, 0.02, 11, 3000, 0.003, 0.25)).FinishEffect(peak: 0.45, fadeIn: 0.001, fadeOut: 0.01);
+
+    /// <summary>
+    /// A short blip: <see cref="PopShape.pitch"/> Hz plus <see cref="PopShape.drop"/> Hz falling away, with a
+    /// tick of filtered noise on its front.
+    /// </summary>
+    readonly record struct PopShape(double seconds, double pitch, double drop, double dropTime, double attack, double decay,
+        uint seed, double tickCutoff, double tickDecay, double tickGain);
+
+    static Clip Pop(PopShape shape)
     {
-        var clip = new Clip(0.08, SampleRate);
+        var clip = new Clip(shape.seconds, SampleRate);
         var phasor = new Phasor();
-        var noise = new Noise(11);
-        var tickFilter = new OnePole(3000, SampleRate);
+        var noise = new Noise(shape.seed);
+        var tickFilter = new OnePole(shape.tickCutoff, SampleRate);
         for (int i = 0; i < clip.Length; i++)
         {
             double t = clip.TimeOf(i);
-            double pitch = 520 + 680 * Math.Exp(-t / 0.012);
-            double pop = Osc.Sine(phasor.Next(pitch, SampleRate)) * Env.Perc(t, 0.0015, 0.02);
-            double tick = tickFilter.LowPass(noise.Next()) * Env.Perc(t, 0.0005, 0.003);
-            clip.samples[i] = pop + 0.25 * tick;
+            double pitch = shape.pitch + shape.drop * Math.Exp(-t / shape.dropTime);
+            double pop = Osc.Sine(phasor.Next(pitch, SampleRate)) * Env.Perc(t, shape.attack, shape.decay);
+            double tick = tickFilter.LowPass(noise.Next()) * Env.Perc(t, 0.0005, shape.tickDecay);
+            clip.samples[i] = pop + shape.tickGain * tick;
         }
-        return clip.FinishEffect(peak: 0.45, fadeIn: 0.001, fadeOut: 0.01);
+        return clip;
     }
 
     /// <summary>A snack being eaten: a crunchy bite, a gulp falling in pitch, then a rising three-note chime.</summary>
