@@ -34,8 +34,8 @@ internal sealed class SettingsLayout
         resume = MakeButton(Node("PauseResume", pauseCard, top, new(0, 130), new(420, 100)), accent, 0.35f, "Resume", 48, ink);
         pauseSettings = MakeButton(Node("PauseSettings", pauseCard, top, new(0, 248), new(420, 86)), quiet, 0.35f, "Settings", 40, Color.white);
         quit = MakeButton(Node("PauseQuit", pauseCard, top, new(0, 352), new(420, 86)), quiet, 0.35f, "Quit to menu", 40, Color.white);
-        // Over the snake's heading but off its head: above the middle, large and alone.
-        resumeCountdown = Text(Node("ResumeCountdown", canvas, centre, new(0, 260), new(300, 220)), "3", 180, Color.white, bold: true);
+        // Large and off the snake's head: at the top, between the booster timers and the toast.
+        resumeCountdown = Text(Node("ResumeCountdown", canvas, top, new(0, 152), new(300, 200)), "3", 170, Color.white, bold: true);
 
         panel = Screen("settingsPanel", canvas);
         Backdrop(panel);

@@ -41,9 +41,20 @@ public class ScreenLayoutTests
     {
         host.runtime.scene.ResizeCanvas((float)width / height);
         string[] names = ["Score", "Leaderboard", "Minimap", "Toast", "GrowBoosterBadge", "GhostBoosterBadge", "MagnetBoosterBadge",
-            "GrowStock", "GhostStock", "FireJoystick", "MoveJoystick", "KillFeed"];
+            "GrowStock", "GhostStock", "FireJoystick", "MoveJoystick", "KillFeed", "ResumeCountdown"];
 
         NoTwoOverlap(names.Select(n => (n, Box(Node(n)))).ToList());
+    }
+
+    [Theory]
+    [MemberData(nameof(windows))]
+    public void TheNoticeStandsBetweenTheTitleAndTheMenuCardsAndTheConsentCard(int width, int height)
+    {
+        host.runtime.scene.ResizeCanvas((float)width / height);
+        var notice = Box(Node("NoticeStrip"));
+
+        foreach (var name in new[] { "experienceDisplay", "Title", "MenuCard", "PrivacyCard" })
+            Assert.False(Overlap(notice, Box(Node(name))), $"the notice covers {name}");
     }
 
     [Theory]
