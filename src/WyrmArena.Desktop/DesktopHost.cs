@@ -5,6 +5,7 @@ using WyrmArena.Desktop.Audio;
 using WyrmArena.Desktop.Frames;
 using WyrmArena.Desktop.Rendering;
 using WyrmArena.Hosting;
+using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Scene;
 
@@ -182,6 +183,8 @@ public sealed class DesktopHost
         using var frameLog = options.frameLogPath is string logPath ? FrameLog.TryOpen(logPath, log.WriteLine) : null;
         var overlay = options.developerMode ? new DevOverlay(fonts.text) : null;
         var idle = new PausedWindow();
+        // The game playing itself is never a player at rest.
+        var rest = uncapped || options.autoplay ? null : new MenuRest();
         // A picture, a game that plays itself and a run of so many steps go on to their end, whatever the window's focus.
         bool runsToItsEnd = options.screenshotPath is not null || options.autoplay || options.frames is not null;
         var focus = runsToItsEnd ? null : new FocusPause();
@@ -240,6 +243,9 @@ public sealed class DesktopHost
                 if (paused) audio.Pause();
                 else audio.Resume();
             }
+            bool onMenu = scene.gamePlay.gameState == GameState.MainMenu && !ads.isShowing && !paused;
+            if (rest is not null && rest.Update(onMenu, keys.anyPressed || input.pointerActed || PausedWindow.PlayerActed(), now))
+                Raylib.SetTargetFPS(rest.rate);
 
             // While paused the last picture stays up and the loop only looks at the input now and then;
             // a click quicker than a nap still shows what it opened.

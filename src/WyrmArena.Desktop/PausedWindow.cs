@@ -29,7 +29,8 @@ sealed class PausedWindow
         return draw;
     }
 
-    static bool PlayerActed()
+    /// <summary>The mouse moved, scrolled or was pressed, or a gamepad button went down, since the last frame.</summary>
+    public static bool PlayerActed()
     {
         var delta = Raylib.GetMouseDelta();
         return delta.X != 0 || delta.Y != 0 || Raylib.GetMouseWheelMove() != 0

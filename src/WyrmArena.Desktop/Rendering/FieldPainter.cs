@@ -17,34 +17,29 @@ public static class FieldPainter
 
     public static void Draw(in WorldView view, int width, int height)
     {
-        Raylib.ClearBackground(Outside);
         var topLeft = view.ToScreen(new Vector2(0, Field.Size));
         var bottomRight = view.ToScreen(new Vector2(Field.Size, 0));
         var field = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
-        DrawFieldFloor(field, width, height);
+        DrawFloorAndOutside(field, width, height);
         DrawGrid(view, width, height);
         DrawBorder(field, view.pixelsPerUnit);
     }
 
-    static void DrawFieldFloor(Rectangle field, int width, int height)
+    /// <summary>
+    /// The floor brightens towards the middle of the arena over its whole width, so across one
+    /// window it changes by two or three shades at most: it is cleared in one colour, the one
+    /// under the window's middle, and only what lies outside the field is drawn over it. Drawing
+    /// the gradient itself cost software GL a blended pass over every pixel of the window.
+    /// </summary>
+    static void DrawFloorAndOutside(Rectangle field, int width, int height)
     {
-        // Only the visible part of the field is filled, split in four so the floor brightens
-        // gently towards the middle of the arena.
-        var visible = Clip(field, width, height);
-        if (visible.Width <= 0 || visible.Height <= 0) return;
-        float midX = field.X + field.Width / 2f, midY = field.Y + field.Height / 2f;
-        for (int qy = 0; qy < 2; qy++)
-        {
-            for (int qx = 0; qx < 2; qx++)
-            {
-                var quarter = new Rectangle(qx == 0 ? field.X : midX, qy == 0 ? field.Y : midY, field.Width / 2f, field.Height / 2f);
-                var part = Clip(quarter, width, height);
-                if (part.Width <= 0 || part.Height <= 0) continue;
-                Raylib.DrawRectangleGradientEx(part,
-                    FloorAt(field, part.X, part.Y), FloorAt(field, part.X, part.Y + part.Height),
-                    FloorAt(field, part.X + part.Width, part.Y + part.Height), FloorAt(field, part.X + part.Width, part.Y));
-            }
-        }
+        Raylib.ClearBackground(FloorAt(field, width / 2f, height / 2f));
+        float left = Math.Clamp(field.X, 0, width), right = Math.Clamp(field.X + field.Width, 0, width);
+        float top = Math.Clamp(field.Y, 0, height), bottom = Math.Clamp(field.Y + field.Height, 0, height);
+        if (left > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, left, height), Outside);
+        if (right < width) Raylib.DrawRectangleRec(new Rectangle(right, 0, width - right, height), Outside);
+        if (top > 0) Raylib.DrawRectangleRec(new Rectangle(left, 0, right - left, top), Outside);
+        if (bottom < height) Raylib.DrawRectangleRec(new Rectangle(left, bottom, right - left, height - bottom), Outside);
     }
 
     static RColor FloorAt(Rectangle field, float x, float y)
@@ -94,13 +89,6 @@ public static class FieldPainter
         Raylib.DrawRectangleLinesEx(line, core, BorderCore);
         var hot = new Rectangle(field.X - 0.5f, field.Y - 0.5f, field.Width + 1f, field.Height + 1f);
         Raylib.DrawRectangleLinesEx(hot, 1f, BorderHot);
-    }
-
-    static Rectangle Clip(Rectangle r, int width, int height)
-    {
-        float x0 = MathF.Max(r.X, 0), y0 = MathF.Max(r.Y, 0);
-        float x1 = MathF.Min(r.X + r.Width, width), y1 = MathF.Min(r.Y + r.Height, height);
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     static RColor Lerp(RColor a, RColor b, float t) => new(

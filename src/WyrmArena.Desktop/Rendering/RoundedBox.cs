@@ -57,6 +57,13 @@ public sealed class RoundedBox
     {
         if (box.Width <= 0 || box.Height <= 0) return;
         radius = Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) / 2f);
+        // A square box without a border (the dim layers over the whole window) has nothing for the
+        // shader to smooth: the plain rectangle spares software GL the shader's work on every pixel.
+        if (radius < 0.5f && (borderWidth <= 0f || border.A == 0))
+        {
+            Raylib.DrawRectangleRec(box, fill);
+            return;
+        }
         if (!tried) Load();
         if (!ready)
         {
