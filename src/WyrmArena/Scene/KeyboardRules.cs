@@ -16,7 +16,8 @@ internal static class KeyboardRules
         var consent = offers.consent;
         // The menu itself, when no card is in front of it.
         focus.SetDefault(canvas, gui.playButton);
-        Card(focus, consent.panel, consent.accept);
+        // Consent is given by choosing it, never by a key pressed in passing: the default is "No, thanks".
+        Card(focus, consent.panel, consent.decline);
         // Reopened from Privacy, the question closes as "no change": the stored answer stays.
         focus.SetBack(consent.panel, buttons.HidePrivacyPolicyPanel);
         Card(focus, pause.panel, pause.resume, pause.resume);

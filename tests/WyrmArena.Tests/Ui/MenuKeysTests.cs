@@ -94,7 +94,7 @@ public class MenuKeysTests
         var gui = scene.gui;
         switch (card)
         {
-            case "consent": scene.btnEvents.ShowPrivacyPolicyPanel(); return Find<Button>("ConsentAccept");
+            case "consent": scene.btnEvents.ShowPrivacyPolicyPanel(); return Find<Button>("ConsentDecline");
             case "pause":
                 Press(Key.Enter);
                 scene.pause.Pause();
