@@ -236,7 +236,7 @@ public sealed class Autopilot
         for (int i = 0; i < AvoidTurns.Length; i++)
         {
             float turn = AvoidTurns[i] * Angles.DegreesToRadians;
-            float c = GameMath.Cos(turn), s = GameMath.Sin(turn);
+            var (s, c) = GameMath.SinCos(turn);
             var candidate = new Vector2(wanted.X * c - wanted.Y * s, wanted.X * s + wanted.Y * c);
             var hit = grid.RayCastForPlayers(head, candidate, LookAhead, snake);
             if (hit.playerID == -1) return candidate;

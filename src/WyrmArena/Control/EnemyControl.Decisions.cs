@@ -12,7 +12,7 @@ public sealed partial class EnemyControl
     public static Vector2 Rotate(Vector2 d, float degrees)
     {
         float r = degrees * Angles.DegreesToRadians;
-        float c = GameMath.Cos(r), s = GameMath.Sin(r);
+        var (s, c) = GameMath.SinCos(r);
         return new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
     }
 

@@ -53,6 +53,22 @@ public static class GameMath
         });
     }
 
+    /// <summary>Sine and cosine of one angle, reduced once; each the same as <see cref="Sin"/> and <see cref="Cos"/> give.</summary>
+    public static (float sin, float cos) SinCos(float x)
+    {
+        if (!float.IsFinite(x)) return (float.NaN, float.NaN);
+        if (x == 0) return (x, 1f);
+        var (r, quadrant) = Reduce(x);
+        double sin = SinNear(r), cos = CosNear(r);
+        return quadrant switch
+        {
+            0 => ((float)sin, (float)cos),
+            1 => ((float)cos, (float)-sin),
+            2 => ((float)-sin, (float)-cos),
+            _ => ((float)-cos, (float)sin),
+        };
+    }
+
     /// <summary>The angle of (x, y) from the positive x axis, in (-π, π], with IEEE's signed zeros and infinities.</summary>
     public static float Atan2(float y, float x) => (float)Atan2(y, (double)x);
 
@@ -90,9 +106,21 @@ public static class GameMath
     /// <summary>The series of atan for |t| ≤ tan(π/12): after the term in t^25 what is left is below 1e-15 of t.</summary>
     static double AtanSeries(double t)
     {
+        // The quotients are constants, worked out once by the compiler.
         double z = t * t;
         double sum = 1.0 / 25;
-        for (int k = 23; k >= 1; k -= 2) sum = 1.0 / k - z * sum;
+        sum = 1.0 / 23 - z * sum;
+        sum = 1.0 / 21 - z * sum;
+        sum = 1.0 / 19 - z * sum;
+        sum = 1.0 / 17 - z * sum;
+        sum = 1.0 / 15 - z * sum;
+        sum = 1.0 / 13 - z * sum;
+        sum = 1.0 / 11 - z * sum;
+        sum = 1.0 / 9 - z * sum;
+        sum = 1.0 / 7 - z * sum;
+        sum = 1.0 / 5 - z * sum;
+        sum = 1.0 / 3 - z * sum;
+        sum = 1 - z * sum;
         return t * sum;
     }
 

@@ -188,7 +188,7 @@ public sealed partial class SceneNode
     /// sin ±0 is exactly ±0 and cos ±0 exactly 1.
     /// </summary>
     static (float sin, float cos) SinCos(float radians) =>
-        radians == 0 ? (radians, 1f) : (GameMath.Sin(radians), GameMath.Cos(radians));
+        radians == 0 ? (radians, 1f) : GameMath.SinCos(radians);
 
     /// <summary>
     /// Counts every change of any node's parent, children or components, so that a walk of a

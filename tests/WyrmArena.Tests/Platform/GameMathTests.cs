@@ -47,6 +47,8 @@ public class GameMathTests
     {
         AssertClose(GameMath.Sin, MathF.Sin, Floats(1, minExponent, maxExponent));
         AssertClose(GameMath.Cos, MathF.Cos, Floats(2, minExponent, maxExponent));
+        foreach (var x in Floats(3, minExponent, maxExponent).Take(10_000))
+            Assert.Equal((GameMath.Sin(x), GameMath.Cos(x)), GameMath.SinCos(x));
     }
 
     [Fact]
