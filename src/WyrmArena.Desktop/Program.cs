@@ -11,6 +11,7 @@ public static class Program
         var terminal = new QuietWriter(Console.Error);
         Console.SetOut(output);
         Console.SetError(terminal);
+        ParentConsole.Attach();
         var folders = GameFolders.ForThisUser();
         using var log = new ProgramLog(terminal, OperatingSystem.IsWindows() ? folders.logPath : null);
         // Errors on other threads end the program too; they get the same one line instead of a stack trace.
