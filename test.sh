@@ -32,9 +32,13 @@ set +e
 dotnet test WyrmArena.slnx -c Release --no-build -nologo "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 set -e
-# One plain closing line with the totals of every test assembly.
-awk '/(Passed|Failed)! +- +Failed: /{
+# A minute of seeded random input on the real window (on a display of its own), counted as one test.
+monkey_failed=0
+tools/monkey.sh 4242 60 || monkey_failed=1
+[ "$status" -eq 0 ] && [ "$monkey_failed" -ne 0 ] && status=1
+# One plain closing line with the totals of every test assembly and the random-input run.
+awk -v monkey_failed="$monkey_failed" '/(Passed|Failed)! +- +Failed: /{
   for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
-} END { printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+} END { if (monkey_failed) f++; else p++; printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
 rm -f "$log"
 exit "$status"
