@@ -17,9 +17,9 @@ static class FairStarts
     /// <summary>After a death the end-of-match pause runs out before the next start.</summary>
     const int AfterDeath = (int)(GamePlayManager.GameOverPause * FramesPerSecond) + 30;
 
-    public static JsonObject Run(int starts)
+    public static JsonObject Run(int starts, int seed)
     {
-        var host = new HeadlessHost(seed: 1).Start();
+        var host = new HeadlessHost(seed).Start();
         host.scene.gui.CloseLoadingPanel();
         // The computer snakes spread out over the field first, as they have by the time a player presses Play.
         host.Run(10 * FramesPerSecond);

@@ -13,13 +13,14 @@ using WyrmArena.Match;
 //                     the managed heap after the first minute and at the end
 //   --fair-starts N   N matches started in one seeded arena and left unsteered: how many
 //                     were over within 3 s and within 10 s
+//   --seed S          the arena's seed for --fair-starts (1 by default)
 var options = BenchOptions.Parse(args);
 int saved = GamePlayManager.enemyCount;
 try
 {
     if (options.fairStarts > 0)
     {
-        Console.WriteLine(FairStarts.Run(options.fairStarts).ToJsonString());
+        Console.WriteLine(FairStarts.Run(options.fairStarts, options.seed).ToJsonString());
         return;
     }
     if (options.dayFrames > 0)
@@ -46,20 +47,21 @@ finally
 namespace WyrmArena.Bench
 {
     /// <summary>The benchmark's command line.</summary>
-    sealed record BenchOptions(bool quick, bool earlyOnly, int[] snakes, int dayFrames, int fairStarts)
+    sealed record BenchOptions(bool quick, bool earlyOnly, int[] snakes, int dayFrames, int fairStarts, int seed)
     {
         public static BenchOptions Parse(string[] args)
         {
             bool quick = args.Contains("--quick");
             int[] snakes = [15, 60, 240];
-            int day = 0, fairStarts = 0;
+            int day = 0, fairStarts = 0, seed = 1;
             for (int i = 0; i + 1 < args.Length; i++)
             {
                 if (args[i] == "--snakes") snakes = [int.Parse(args[i + 1], CultureInfo.InvariantCulture)];
                 if (args[i] == "--day") day = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
                 if (args[i] == "--fair-starts") fairStarts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                if (args[i] == "--seed") seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             }
-            return new BenchOptions(quick, args.Contains("--early"), snakes, day, fairStarts);
+            return new BenchOptions(quick, args.Contains("--early"), snakes, day, fairStarts, seed);
         }
     }
 }
