@@ -10,6 +10,19 @@ public partial class Player
 {
     public Vector3 direction => _direction;
 
+    /// <summary>The units a second every head glides along its heading before its own step.</summary>
+    const float GlidePerSecond = 5f;
+
+    /// <summary>The head's own step per frame at body size 1 outside a burst: a step of the frame, not scaled by the frame time.</summary>
+    const float StepPerFrame = 0.01f;
+
+    /// <summary>How far a head of this body size goes in a second at the fixed step, at this burst's speed scale.</summary>
+    public static float PaceOf(float bodySize, float speedScale) =>
+        GlidePerSecond + bodySize * StepPerFrame * speedScale / GameTime.FixedStep;
+
+    /// <summary>How far the head goes in a second as it goes now.</summary>
+    public float pace => PaceOf(bodySize, speedScale);
+
     /// <summary>Sets the current heading directly (fixtures and the human's match start).</summary>
     internal void SetDirection(Vector3 heading) => _direction = heading;
 
@@ -89,7 +102,7 @@ public partial class Player
     protected void StepHead()
     {
         var h = bodyParts[0];
-        var p = h.Position + _direction * bodySize * 0.01f * speedScale;
+        var p = h.Position + _direction * bodySize * StepPerFrame * speedScale;
         p = new Vector3(Math.Clamp(p.X, 0f, Field.Size), Math.Clamp(p.Y, 0f, Field.Size), 0f);
         h.Position = p;
         previousPosition = p;
@@ -120,7 +133,7 @@ public partial class Player
         if (parts.Length == 0) return;
         var grid = CollisionSystemManager.instance;
         var head = parts[0];
-        head.Position += _direction * Runtime.current.time.deltaTime * 5f;
+        head.Position += _direction * Runtime.current.time.deltaTime * GlidePerSecond;
         var hp = head.Position;
         var w = getHead();
         float near = 0.33f * bodySize;

@@ -158,7 +158,7 @@ public class AutopilotRoadTests
         var store = new WyrmArena.Platform.MemoryKeyValueStore();
         store.SetInt("currentInterXp", 340);
         store.SetInt("coinCountPlayerHas", 90);
-        var host = new HeadlessHost(2, store);
+        var host = new HeadlessHost(3, store);
         host.runtime.autoplay = true;
         host.Start();
         var skins = host.scene.skinManager;

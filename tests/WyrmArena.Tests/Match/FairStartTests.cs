@@ -59,6 +59,52 @@ public class FairStartTests
         Assert.Equal(clear, FairSpawn.IsClear(OneSnake(), x, y));
     }
 
+    /// <summary>A snake of body size 1 with its head at the point, heading that way, cruising or in a burst.</summary>
+    static List<Player> OneHead(float x, float y, float headingX, float headingY, bool bursting)
+    {
+        var snake = new HumanSnake(head: new Vector2(x, y));
+        snake.bodyParts.Add(snake.head!);
+        snake.SetDirection(new Vector3(headingX, headingY, 0));
+        snake.speedScale = bursting ? 10f : 1f;
+        return [snake];
+    }
+
+    [Theory]
+    // A snake born at (30, 50) heads +x and covers 16.8 units in 3 s; the other head: where, which way, bursting, the ways apart
+    [InlineData(40f, 62f, 0f, -1f, false, false)]
+    [InlineData(40f, 62f, 0f, 1f, false, true)]
+    [InlineData(40f, 80f, 0f, -1f, false, true)]
+    [InlineData(40f, 80f, 0f, -1f, true, false)]
+    [InlineData(40f, 72f, 0f, -1f, true, false)]
+    [InlineData(35f, 55.9f, 1f, 0f, false, false)]
+    [InlineData(35f, 56.1f, 1f, 0f, false, true)]
+    public void ASpawnPointIsRefusedWhenASnakesWayComesWithin6OfItsWayToTheMiddle(float x, float y, float headingX, float headingY, bool bursting, bool apart)
+    {
+        Assert.Equal(apart, FairSpawn.WaysStayApart(OneHead(x, y, headingX, headingY, bursting), new Vector2(30, 50)));
+    }
+
+    [Fact]
+    public void TheSearchPassesOverCandidatesWhoseWayASnakeCrosses()
+    {
+        // A head bursting along y = 40 from x = 20: its way runs 33 units across the field.
+        var snakes = OneHead(20f, 40f, 1f, 0f, bursting: true);
+
+        var found = FairSpawn.Find(snakes, new GameRandom(1));
+
+        var rules = new GameRandom(1);
+        int passedOver = 0;
+        Vector2 candidate;
+        while (true)
+        {
+            candidate = new Vector2(rules.Range(10f, 90f), rules.Range(10f, 90f));
+            if (!FairSpawn.IsClear(snakes, candidate.X, candidate.Y)) continue;
+            if (FairSpawn.WaysStayApart(snakes, candidate)) break;
+            passedOver++;
+        }
+        Assert.True(passedOver > 0);
+        Assert.Equal(candidate, found);
+    }
+
     [Fact]
     public void WhenEveryAttemptIsRefusedTheSpawnFallsBackOnTheRulesWholeUnits()
     {
