@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using WyrmArena.Audio;
-using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Progression;
 using WyrmArena.Snake;
@@ -35,8 +33,12 @@ public sealed class PlayerControl : Player
     float graceLeft;
     int steersAtStart;
 
-    public PlayerControl()
+    /// <summary>Where the score goes; none in fixtures that look at the snake alone.</summary>
+    readonly IScoreNews? scores;
+
+    public PlayerControl(IScoreNews? scores = null)
     {
+        this.scores = scores;
         playerID = 1;
         bodyParts.Capacity = ReservedSegments;
         currentPath.Reserve(ReservedTrailPoints);
@@ -54,11 +56,13 @@ public sealed class PlayerControl : Player
         isDead = false;
         bodySize = 1f;
         maxScore = 0;
-        if (GamePlayManager.instance?.guiManager is { } screens)
-        {
-            screens.scoreInGameTxt.text = score.ToString(CultureInfo.InvariantCulture);
-            screens.maxScoreInGameTxt.text = maxScore.ToString(CultureInfo.InvariantCulture);
-        }
+        ScoreChanged(matchBest: true);
+    }
+
+    protected override void ScoreChanged(bool matchBest)
+    {
+        scores?.ScoreChanged(score);
+        if (matchBest) scores?.MatchBestChanged(maxScore);
     }
 
     /// <summary>

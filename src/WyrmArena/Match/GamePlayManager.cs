@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using WyrmArena.Ads;
 using WyrmArena.Audio;
@@ -154,7 +153,7 @@ public sealed class GamePlayManager
         Snake_XpManager.instance.ResetValuesForStart();
         myCamera.orthographicSize = 9f;
         var previous = myPlayer is { isDead: true } dead ? dead : null;
-        var human = new PlayerControl();
+        var human = new PlayerControl(guiManager.scores);
         human.currentPath.spares = Pool_Manager.instance.trailSpares;
         myPlayer = human;
         var p = FairSpawn.Find(allPlayers, runtime.random);
@@ -189,10 +188,10 @@ public sealed class GamePlayManager
     {
         gameState = GameState.GameOver;
         if (human.nameTxt is not null) human.nameTxt.text = "";
-        guiManager.yourScore.text = human.maxScore.ToString(CultureInfo.InvariantCulture);
+        guiManager.scores.MatchEnded(human.maxScore);
         if (Items.bestScore < human.maxScore)
         {
-            guiManager.higheScoreEndGameTxt.text = human.maxScore.ToString(CultureInfo.InvariantCulture);
+            guiManager.scores.NewBest(human.maxScore);
             Items.bestScore = human.maxScore;
         }
         guiManager.InGameMenuPanel.SetActive(false);

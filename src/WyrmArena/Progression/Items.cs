@@ -1,5 +1,3 @@
-using System.Globalization;
-using WyrmArena.Match;
 using WyrmArena.Platform;
 
 namespace WyrmArena.Progression;
@@ -15,6 +13,11 @@ public static class Items
     public static int IDs = 1;
 
     static IKeyValueStore store => Runtime.current.store;
+
+    /// <summary>Where a change of the coins is told; the scene sets it once, when it is built.</summary>
+    static IScoreNews? news;
+
+    public static void TellChangesTo(IScoreNews scores) => news = scores;
 
     static void SetInt(string key, int value)
     {
@@ -55,8 +58,7 @@ public static class Items
         set
         {
             SetInt("coinCountPlayerHas", value);
-            if (GamePlayManager.instance?.guiManager is { } screens)
-                screens.coinCountTxt.text = value.ToString(CultureInfo.InvariantCulture);
+            news?.CoinsChanged(value);
         }
     }
 

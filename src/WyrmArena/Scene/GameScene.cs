@@ -40,6 +40,7 @@ public sealed class GameScene : IGameLoop
 
         gui = InterfaceLayout.Build(runtime, out var offers);
         gui.socialPageUrl = settings.socialPageUrl;
+        Items.TellChangesTo(gui.scores);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
         gamePlay = new GamePlayManager(runtime, runtime.scene.camera, gui, leaderboard)
         {

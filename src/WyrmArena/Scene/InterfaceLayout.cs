@@ -106,6 +106,7 @@ public static class InterfaceLayout
             eatenEnemy = statistics.eatenEnemy,
             survivalTime = statistics.survivalTime,
             statisticsCloseBtn = statistics.close,
+            scores = new ScoreDisplay(hud.scoreTxt, hud.maxScoreTxt, statistics.yourScore, menu.bestScoreTxt, menu.coinCountTxt),
         };
     }
 }

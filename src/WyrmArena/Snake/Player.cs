@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using WyrmArena.Collision;
 using WyrmArena.Match;
@@ -196,13 +195,9 @@ public partial class Player
         score = (int)length;
         if (IsPlayer())
         {
-            var screens = GamePlayManager.instance?.guiManager;
-            ShowScore(screens?.scoreInGameTxt, score);
-            if (score > maxScore)
-            {
-                maxScore = score;
-                ShowScore(screens?.maxScoreInGameTxt, maxScore);
-            }
+            bool matchBest = score > maxScore;
+            if (matchBest) maxScore = score;
+            ScoreChanged(matchBest);
         }
     }
 
@@ -220,14 +215,11 @@ public partial class Player
         if (k == 0) isDead = true;
         ReSizeBodyParts();
         score = (int)length;
-        if (IsPlayer()) ShowScore(GamePlayManager.instance?.guiManager?.scoreInGameTxt, score);
+        ScoreChanged(matchBest: false);
     }
 
-    /// <summary>A score on an in-match label; the label skips an unchanged text.</summary>
-    static void ShowScore(Label? label, int value)
-    {
-        if (label is not null) label.text = value.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The human's score changed (and its best of the match with it): its kind tells the screens.</summary>
+    protected virtual void ScoreChanged(bool matchBest) { }
 
     /// <summary>Every segment takes the body size; the human's camera zooms with it.</summary>
     public void ReSizeBodyParts()

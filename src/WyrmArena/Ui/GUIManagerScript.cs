@@ -63,6 +63,9 @@ public sealed partial class GUIManagerScript
     public required Label survivalTime;
     public required Button statisticsCloseBtn;
 
+    /// <summary>Shows the scores and coins the rules publish.</summary>
+    public required ScoreDisplay scores;
+
     /// <summary>The skin manager's switch for the shop and the coin display.</summary>
     static bool useSkinManager => SnakeSkinManager.instance.useSkinManager;
 
