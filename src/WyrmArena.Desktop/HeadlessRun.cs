@@ -10,7 +10,7 @@ namespace WyrmArena.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
-    /// <summary>The last save of the profile did not reach the disk.</summary>
+    /// <summary>The last save of the profile did not reach the disk, or the profile could not be used at all.</summary>
     public const int SaveFailed = 1;
 
     public static int Run(int seed, int frames, string? profilePath, bool autoplay, TextWriter output, TextWriter error)
@@ -29,6 +29,11 @@ public static class HeadlessRun
         if (store?.saveProblem is string problem)
         {
             error.WriteLine($"The profile {profilePath} could not be saved: {problem}.");
+            return SaveFailed;
+        }
+        if (store is { saving: false, notSavingReason: string why })
+        {
+            error.WriteLine($"The profile {profilePath} was not saved: {char.ToLowerInvariant(why[0])}{why[1..]}.");
             return SaveFailed;
         }
         return signal == 0 ? 0 : 128 + signal;

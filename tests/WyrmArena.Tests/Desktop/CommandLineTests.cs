@@ -159,6 +159,27 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AHeadlessRunOnAProfileItCannotUseExitsWithOneAndLeavesItAlone()
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-cli-");
+        try
+        {
+            // A folder where the profile should be: the run plays in memory and saves nothing.
+            var profile = Directory.CreateDirectory(Path.Combine(folder.FullName, "profile.json")).FullName;
+
+            var (code, _, error) = Run("--headless", "--frames", "5", "--profile", profile);
+
+            Assert.Equal(1, code);
+            Assert.Contains("was not saved: your profile is not a regular file.", error);
+            Assert.Empty(Directory.GetFileSystemEntries(profile));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void SettingsAndProfileInOneFileAreRefusedAsBadArguments()
     {
         var folder = Directory.CreateTempSubdirectory("wyrm-cli-");
