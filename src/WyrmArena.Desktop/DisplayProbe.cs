@@ -10,7 +10,20 @@ namespace WyrmArena.Desktop;
 public static partial class DisplayProbe
 {
     /// <summary>None when a display answers (or cannot be asked); otherwise why no window can open.</summary>
-    public static string? Problem()
+    public static string? Problem() => MissingLibrary("raylib") ?? NoDisplay();
+
+    /// <summary>
+    /// The window library is native code shipped per system; for some (ARM Linux) its package
+    /// has none, and the first call into it would end the program on an error about a missing file.
+    /// </summary>
+    public static string? MissingLibrary(string name)
+    {
+        // Loaded where the window's calls will look for it; it stays loaded for them.
+        return NativeLibrary.TryLoad(name, typeof(Raylib_cs.Raylib).Assembly, null, out _) ? null
+            : $"the window library ({name}) has no build for this system ({RuntimeInformation.RuntimeIdentifier}) beside the program";
+    }
+
+    static string? NoDisplay()
     {
         // Windows and macOS always have their desktop; only X11 and Wayland need a server to answer.
         if (!OperatingSystem.IsLinux()) return null;
