@@ -184,24 +184,6 @@ public sealed partial class CollisionSystemManager
 
     int RemoveEntriesOf(int playerID, int index) => map[index].RemoveBodiesOf(playerID);
 
-    /// <summary>The columns and rows of the cells within <paramref name="range"/> of the point's cell, inside the field.</summary>
-    public (int x0, int x1, int y0, int y1) NearSquare(Vector3 position, int range)
-    {
-        int cx = (int)position.X, cy = (int)position.Y;
-        return (Math.Clamp(cx - range, 0, Field.LastCell), Math.Clamp(cx + range, 0, Field.LastCell),
-            Math.Clamp(cy - range, 0, Field.LastCell), Math.Clamp(cy + range, 0, Field.LastCell));
-    }
-
-    /// <summary>The cells within <paramref name="range"/> of the point's cell that hold food, in the order of <see cref="GetNearObjects"/>.</summary>
-    public FoodCells NearFoodCells(Vector3 position, int range) => new(foods, NearSquare(position, range), resolution);
-
-    /// <summary>Appends every food entry of the square of cells within <paramref name="range"/> of the point, column by column.</summary>
-    public void GetNearObjects(Vector3 position, List<ColInfo> bullets, int range)
-    {
-        for (var cells = NearFoodCells(position, range); cells.MoveNext();)
-            for (int slot = cells.First; slot != FoodChains.None; slot = foods[slot].next) bullets.Add(foods.Record(slot));
-    }
-
     /// <summary>True outside the grid, or when the cell's last entry is a body entry of snake <paramref name="id"/>.</summary>
     public bool BorderCheck(int i, int j, int id)
     {

@@ -4,7 +4,7 @@ namespace WyrmArena.Collision;
 /// The cells of a square of the grid that hold food, column by column and row by row (the order
 /// the food searches keep), each with its first food slot.
 /// </summary>
-public struct FoodCells
+struct FoodCells
 {
     readonly FoodChains foods;
     readonly int x1, y0, y1, resolution;

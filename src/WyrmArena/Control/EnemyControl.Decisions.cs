@@ -8,14 +8,6 @@ namespace WyrmArena.Control;
 /// <summary>The escape and attack decisions of a computer snake.</summary>
 public sealed partial class EnemyControl
 {
-    /// <summary>D rotated by <paramref name="degrees"/> (positive = counter-clockwise).</summary>
-    public static Vector2 Rotate(Vector2 d, float degrees)
-    {
-        float r = degrees * Angles.DegreesToRadians;
-        var (s, c) = GameMath.SinCos(r);
-        return new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
-    }
-
     public void MakeEscapeDecision()
     {
         escapeDecisionTime -= Runtime.current.time.deltaTime;
@@ -40,16 +32,16 @@ public sealed partial class EnemyControl
         var d = new Vector2(_direction.X, _direction.Y);
         float s = sideViewAngle;
         int front = grid.RayCast(h, d, 15, this);
-        int right = grid.RayCast(h, Rotate(d, -s), 15, this);
-        int left = grid.RayCast(h, Rotate(d, s), 15, this);
+        int right = grid.RayCast(h, Angles.Rotate(d, -s), 15, this);
+        int left = grid.RayCast(h, Angles.Rotate(d, s), 15, this);
         int right10 = 0, left10 = 0;
         if (front > 9)
         {
-            right10 = grid.RayCast(h, Rotate(d, -s), 10, this);
-            left10 = grid.RayCast(h, Rotate(d, s), 10, this);
+            right10 = grid.RayCast(h, Angles.Rotate(d, -s), 10, this);
+            left10 = grid.RayCast(h, Angles.Rotate(d, s), 10, this);
         }
         if (!EscapeTurn(front, right, left, right10, left10, Runtime.current.random, out float turn)) return;
-        var proposal = Rotate(d, turn);
+        var proposal = Angles.Rotate(d, turn);
         whichDirection = new Vector3(proposal.X, proposal.Y, 0);
     }
 
@@ -84,52 +76,11 @@ public sealed partial class EnemyControl
         var random = Runtime.current.random;
         attackDecisionTime = random.Range(0.4f, 0.9f);
         var hp = head!.Position;
-        whichDirection = Vector3.Zero;
         var heading = new Vector2(_direction.X, _direction.Y);
-        float bestAngle = 90f, bestDistance = 5f;
-        bool found = false;
-        Vector2 candidate = default;
-        // The food of the cells within 5, column by column, in each cell's order. A pellet no nearer
-        // than the best cannot win, so its angle is not measured; a cell whose nearest point is
-        // farther (with a margin for rounding) or that lies wholly behind the head is passed over.
-        var grid = CollisionSystemManager.instance;
-        var foods = grid.foods;
-        var cone = new AheadCone(hp, heading);
-        for (var cells = grid.NearFoodCells(hp, 5); cells.MoveNext();)
-        {
-            float dx = CellGap(cells.Column, hp.X), dy = CellGap(cells.Row, hp.Y);
-            if (dx * dx + dy * dy > bestDistance * bestDistance * 1.001f || cone.SurelyBehind(cells.Column, cells.Row)) continue;
-            for (int slot = cells.First; slot != FoodChains.None; slot = foods[slot].next)
-            {
-                ref readonly var e = ref foods[slot];
-                if (e.type != EatableType.deadEatable) continue;
-                var offset = new Vector2(e.position.X - hp.X, e.position.Y - hp.Y);
-                float distance = offset.Length();
-                if (distance >= bestDistance) continue;
-                float angle = Angle(offset, heading);
-                if (angle < bestAngle)
-                {
-                    candidate = e.position;
-                    bestAngle = angle;
-                    bestDistance = distance;
-                    found = true;
-                }
-            }
-        }
-        for (int i = 0; i < activeBoosters.Count; i++)
-        {
-            var b = activeBoosters[i].Position;
-            var offset = new Vector2(b.X - hp.X, b.Y - hp.Y);
-            float distance = offset.Length();
-            float angle = Angle(offset, heading);
-            if (angle < bestAngle && distance < 10f)
-            {
-                candidate = new Vector2(b.X, b.Y);
-                bestAngle = angle;
-                found = true;
-            }
-        }
-        if (found) whichDirection = new Vector3(candidate.X - hp.X, candidate.Y - hp.Y, 0);
+        var choice = new AttackChoice(hp, heading);
+        CollisionSystemManager.instance.VisitFoodNear(hp, heading, 5, ref choice);
+        for (int i = 0; i < activeBoosters.Count; i++) choice.SeeBooster(activeBoosters[i].Position);
+        whichDirection = choice.found ? new Vector3(choice.target.X - hp.X, choice.target.Y - hp.Y, 0) : Vector3.Zero;
         if (whichDirection.LengthSquared() >= 1e-10f)
         {
             attackDecisionTime += random.Range(0.3f, 0.6f);

@@ -26,7 +26,7 @@ public class EnemyDecisionTests
     /// <summary>A point at <paramref name="degrees"/> off the heading (+y), positive to the left, <paramref name="distance"/> away.</summary>
     static Vector2 At(float degrees, float distance)
     {
-        var d = EnemyControl.Rotate(new Vector2(0, 1), degrees) * distance;
+        var d = Angles.Rotate(new Vector2(0, 1), degrees) * distance;
         return new Vector2(Head.X + d.X, Head.Y + d.Y);
     }
 
@@ -195,7 +195,7 @@ public class EnemyDecisionTests
         snake.MakeEscapeDecision();
         Assert.True(snake.isEscape);
         Assert.NotEqual(new Vector3(0, 1, 0), snake.tempDirection);
-        float angle = EnemyControl.Angle(new Vector2(snake.tempDirection.X, snake.tempDirection.Y), new Vector2(0, 1));
+        float angle = HeadingAngle.Of(new Vector2(snake.tempDirection.X, snake.tempDirection.Y), new Vector2(0, 1));
         Assert.InRange(angle, 1f, 90.01f);
         // During a burst the next escape decision only renews its timer: the flag stays.
         snake.isOnAttack = true;
@@ -220,7 +220,7 @@ public class EnemyDecisionTests
         var host = Arena.Empty();
         var snake = Snake(host);
         // The picture faces +y at angle 0: the heading is +y turned by the target.
-        var heading = EnemyControl.Rotate(new Vector2(0, 1), target);
+        var heading = Angles.Rotate(new Vector2(0, 1), target);
         snake.SetDirection(new Vector3(heading, 0));
         snake.tempDirection = snake.direction;
         snake.ForwardAngle = forward;

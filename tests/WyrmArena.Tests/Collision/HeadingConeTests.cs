@@ -1,14 +1,14 @@
 using System.Numerics;
+using WyrmArena.Collision;
 using WyrmArena.Control;
 
-namespace WyrmArena.Tests.Control;
+namespace WyrmArena.Tests.Collision;
 
-public class AheadConeTests
+public class HeadingConeTests
 {
     /// <summary>
-    /// A cell the cone rules out holds no point the decisions could measure at 45 degrees or less
-    /// (at 90 or less for a cell behind), and the cone rules out the cells well behind the head
-    /// (else it saves nothing).
+    /// A cell a cone of 45 degrees rules out holds no point the decisions could measure at 45 or
+    /// less (one of 90: at 90 or less), and both rule out the cells well behind the head (else they save nothing).
     /// </summary>
     [Fact]
     public void ACellRuledOutHoldsNoPointAheadAndCellsBehindAreRuledOut()
@@ -20,10 +20,10 @@ public class AheadConeTests
             var head = new Vector3(10 + 80 * random.NextSingle(), 10 + 80 * random.NextSingle(), 0);
             float a = 2 * MathF.PI * random.NextSingle();
             var heading = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var cone = new AheadCone(head, heading);
+            HeadingCone ahead = new(head, heading, 45f), front = new(head, heading, 90f);
             int column = (int)head.X + random.Next(-6, 7), row = (int)head.Y + random.Next(-6, 7);
             var middle = new Vector2(column + 0.5f - head.X, row + 0.5f - head.Y);
-            bool ruledOut = cone.SurelyOutside(column, row), ruledBehind = cone.SurelyBehind(column, row);
+            bool ruledOut = ahead.SurelyOutside(column, row), ruledBehind = front.SurelyOutside(column, row);
             if (Vector2.Dot(middle, heading) < -2f)
             {
                 behind++;
@@ -32,7 +32,7 @@ public class AheadConeTests
             for (int k = 0; k < 16; k++)
             {
                 var point = new Vector2(column + k % 4 / 3f - head.X, row + k / 4 / 3f - head.Y);
-                float angle = EnemyControl.Angle(point, heading);
+                float angle = HeadingAngle.Of(point, heading);
                 Assert.True(!ruledOut || angle > 45f, $"head {head}, heading {heading}, cell ({column}, {row}) at {angle}");
                 Assert.True(!ruledBehind || angle > 90f, $"head {head}, heading {heading}, cell ({column}, {row}) at {angle} behind");
             }
@@ -43,8 +43,7 @@ public class AheadConeTests
     [Fact]
     public void AHeadingOfNoLengthRulesOutNothing()
     {
-        var cone = new AheadCone(new Vector3(50, 50, 0), Vector2.Zero);
-        Assert.False(cone.SurelyOutside(20, 20));
-        Assert.False(cone.SurelyBehind(20, 20));
+        Assert.False(new HeadingCone(new Vector3(50, 50, 0), Vector2.Zero, 45f).SurelyOutside(20, 20));
+        Assert.False(new HeadingCone(new Vector3(50, 50, 0), Vector2.Zero, 90f).SurelyOutside(20, 20));
     }
 }
