@@ -60,13 +60,13 @@ public sealed class BurstTrail
         var way = p.direction;
         var across = new Vector3(-way.Y, way.X, 0f);
         float width = p.head!.Scale;
-        float angle = MathF.Atan2(way.Y, way.X) * Angles.RadiansToDegrees - 90f;
+        float angle = GameMath.Atan2(way.Y, way.X) * Angles.RadiansToDegrees - 90f;
         // Under the whole snake, as the burst's glow is, so the streaks show beside the body.
         int order = p.bodyParts.Count > 0 && p.bodyParts[^1].Sprite is SpriteRenderer tail ? tail.sortingOrder - 2 : 0;
         for (int k = 0; k < StreaksPerSnake; k++)
         {
             var streak = streaks[first + k];
-            float flicker = 0.8f + 0.2f * MathF.Sin(time * 37f + k * 2.1f + p.playerID);
+            float flicker = 0.8f + 0.2f * GameMath.Sin(time * 37f + k * 2.1f + p.playerID);
             float length = lengths[k] * flicker * width;
             var back = offsets[k].Y * width + length * 0.5f;
             streak.position = p.head.Position + across * (offsets[k].X * width) - way * back;

@@ -91,7 +91,7 @@ public sealed class Minimap
         // Just ahead of the head, along the way the snake goes rather than the way its picture has turned so far.
         var way = human.direction;
         controls.heading.node.localPosition = at + new Vector3(way.X, way.Y, 0) * HeadingReach;
-        controls.heading.node.localRotation = MathF.Atan2(way.Y, way.X) * Angles.RadiansToDegrees - 90f;
+        controls.heading.node.localRotation = GameMath.Atan2(way.Y, way.X) * Angles.RadiansToDegrees - 90f;
     }
 
     /// <summary>A field position as a point of the map, measured from its centre.</summary>
