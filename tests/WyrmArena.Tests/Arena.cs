@@ -11,6 +11,9 @@ public sealed class TestHuman : Player
 {
     public TestHuman() => playerID = 1;
     public override bool IsPlayer() => true;
+
+    /// <summary>No heading at all, so the layout's glide leaves the head where it is.</summary>
+    public void StandStill() => _direction = Vector3.Zero;
 }
 
 /// <summary>Small fixtures over a fresh headless scene.</summary>
@@ -39,6 +42,13 @@ public static class Arena
     }
 
     public static EnemyControl Enemy(HeadlessHost host, Vector3 at, int startLength = 80) => Snake(host, new EnemyControl(), at, startLength);
+
+    /// <summary>Turns a snake at once to <paramref name="heading"/>, as the human's match start does.</summary>
+    public static void Heading(Player snake, Vector3 heading)
+    {
+        var at = snake.bodyParts[0].Position;
+        snake.HeadFor(new Vector2(at.X + heading.X, at.Y + heading.Y));
+    }
 
     /// <summary>A food entry with its own object (not from the pools).</summary>
     public static ColInfo Food(CollisionSystemManager grid, float x, float y, EatableType type)

@@ -71,16 +71,7 @@ public sealed class PlayerControl : Player
     /// </summary>
     public void StartFair(Vector2 towards)
     {
-        var head = bodyParts[0].Position;
-        var way = Unit(new Vector3(towards.X - head.X, towards.Y - head.Y, 0));
-        // Born exactly on the middle, the snake keeps the heading it was drawn.
-        if (way != Vector3.Zero)
-        {
-            SetDirection(way);
-            tempDirection = way;
-            TargetForward = mod(HeadingPictureAngle(), 360f);
-            ForwardAngle = TargetForward;
-        }
+        HeadFor(towards);
         hasStartGrace = true;
         graceLeft = StartGraceSeconds;
         steersAtStart = Snake_MoveJoystick.steers;

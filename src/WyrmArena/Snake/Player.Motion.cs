@@ -23,8 +23,20 @@ public partial class Player
     /// <summary>How far the head goes in a second as it goes now.</summary>
     public float pace => PaceOf(bodySize, speedScale);
 
-    /// <summary>Sets the current heading directly (fixtures and the human's match start).</summary>
-    internal void SetDirection(Vector3 heading) => _direction = heading;
+    /// <summary>
+    /// Turns the snake at once to head for <paramref name="point"/>, its wanted heading and head
+    /// picture with it; a snake whose head is on the point keeps the heading it has.
+    /// </summary>
+    public void HeadFor(Vector2 point)
+    {
+        var at = bodyParts[0].Position;
+        var way = Unit(new Vector3(point.X - at.X, point.Y - at.Y, 0));
+        if (way == Vector3.Zero) return;
+        _direction = way;
+        tempDirection = way;
+        TargetForward = mod(HeadingPictureAngle(), 360f);
+        ForwardAngle = TargetForward;
+    }
 
     /// <summary>A vector scaled to unit length; zero when its length is 0.00001 or less.</summary>
     public static Vector3 Unit(Vector3 v)

@@ -18,7 +18,7 @@ public class PassTests
         // The pellets of the cut are not part of these cases.
         host.scene.grid.Clear();
         snake.head!.Position = new Vector3(x, y, 0);
-        snake.SetDirection(new Vector3(headingX, 0, 0));
+        Arena.Heading(snake, new Vector3(headingX, 0, 0));
         host.scene.gamePlay.allPlayers.Add(snake);
         return snake;
     }

@@ -18,7 +18,7 @@ public class EnemyDecisionTests
     {
         var snake = Arena.Enemy(host, Head);
         host.scene.grid.Clear();
-        snake.SetDirection(new Vector3(0, 1, 0));
+        Arena.Heading(snake, new Vector3(0, 1, 0));
         snake.tempDirection = new Vector3(0, 1, 0);
         return snake;
     }
@@ -221,7 +221,7 @@ public class EnemyDecisionTests
         var snake = Snake(host);
         // The picture faces +y at angle 0: the heading is +y turned by the target.
         var heading = Angles.Rotate(new Vector2(0, 1), target);
-        snake.SetDirection(new Vector3(heading, 0));
+        Arena.Heading(snake, new Vector3(heading, 0));
         snake.tempDirection = snake.direction;
         snake.ForwardAngle = forward;
 
@@ -252,7 +252,7 @@ public class EnemyDecisionTests
         var host = Arena.Empty();
         var snake = Snake(host);
         snake.head!.Position = new Vector3(x, y, 0);
-        snake.SetDirection(Player.Unit(new Vector3(ex - x, ey - y, 0)));
+        snake.HeadFor(new Vector2(ex, ey));
         snake.tempDirection = snake.direction;
         snake.MyUpdate();
         Assert.Equal(ex, snake.head.Position.X, 4);

@@ -64,7 +64,7 @@ public class FairStartTests
     {
         var snake = new HumanSnake(head: new Vector2(x, y));
         snake.bodyParts.Add(snake.head!);
-        snake.SetDirection(new Vector3(headingX, headingY, 0));
+        Arena.Heading(snake, new Vector3(headingX, headingY, 0));
         snake.speedScale = bursting ? 10f : 1f;
         return [snake];
     }

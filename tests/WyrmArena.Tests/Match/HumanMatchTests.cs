@@ -249,7 +249,7 @@ public class HumanMatchTests
         var enemy = Arena.Enemy(host, new Vector3(30, 30, 0));
         enemy.Loose(1);
         enemy.head!.Position = new Vector3(49.5f, 50.2f, 0);
-        enemy.SetDirection(new Vector3(1, 0, 0));
+        Arena.Heading(enemy, new Vector3(1, 0, 0));
         players.Add(human);
         players.Add(enemy);
         grid.Clear();

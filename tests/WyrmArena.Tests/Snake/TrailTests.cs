@@ -82,7 +82,7 @@ public class TrailTests
         snake.head = head;
         snake.bodyParts.Add(head);
         snake.bodyParts.Add(new BodyPart { Scale = 1f });
-        snake.SetDirection(Vector3.Zero);
+        snake.StandStill();
         for (int i = olderPoints.Length - 1; i >= 0; i--) snake.currentPath.AddPartToHead(olderPoints[i]);
         snake.currentPath.minPointDistance = 0f;
         snake.currentPath.AddPartToHead(Vector3.Zero);
@@ -130,7 +130,7 @@ public class TrailTests
     {
         var host = Arena.Empty();
         var snake = Arena.Enemy(host, new Vector3(20, 50, 0));
-        snake.SetDirection(new Vector3(1, 0, 0));
+        Arena.Heading(snake, new Vector3(1, 0, 0));
         snake.tempDirection = new Vector3(1, 0, 0);
         for (int f = 0; f < 120; f++)
         {

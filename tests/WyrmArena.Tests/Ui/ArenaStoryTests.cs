@@ -149,7 +149,7 @@ public class ArenaStoryTests
     public void TheMinimapShowsEachBoosterAsItsPictureAndAPointerAheadOfThePlayer()
     {
         InMatch();
-        human.SetDirection(new Vector3(1, 0, 0));
+        Arena.Heading(human, new Vector3(1, 0, 0));
         host.scene.minimap.MyUpdate();
         var map = host.runtime.scene.canvas.Find("Minimap")!;
         var pips = All(map, "MinimapBooster").Where(n => n.activeSelf).ToList();

@@ -41,7 +41,7 @@ public class MatchFeedbackTests
             if (how == "border")
             {
                 human.head!.Position = new Vector3(98.6f, 50f, 0f);
-                human.SetDirection(new Vector3(1, 0, 0));
+                Arena.Heading(human, new Vector3(1, 0, 0));
                 Snake_MoveJoystick.SetDirection(new Vector2(1, 0));
                 Assert.True(host.RunUntil(() => human.isDead, 120));
             }
