@@ -20,6 +20,10 @@ exe=out/publish/win-x64/wyrm-arena/wyrm-arena.exe
 
 work=$(mktemp -d)
 export WINEPREFIX="$work/prefix" WINEARCH=win64 WINEDEBUG=-all
+# No crash debugger: a program that crashes under Wine must end, not wait for one holding
+# its output open, and every run is bounded in time so that a hang fails the check.
+export WINEDLLOVERRIDES="winedbg.exe=d"
+run_wine() { local seconds=$1; shift; timeout -k 10 "$seconds" wine "$@"; }
 . tools/virtual-display.sh
 cleanup() { wineserver -k 2>/dev/null || true; stop_virtual_display; rm -rf "$work"; }
 trap cleanup EXIT
@@ -33,27 +37,29 @@ subsystem=$(od -An -tu2 -j$((pe + 24 + 68)) -N2 "$exe" | tr -d ' ')
 # Wine's desktop starts with the first program, so the display must be there before it.
 start_virtual_display 1280x720
 export LIBGL_ALWAYS_SOFTWARE=1
-wineboot -i >/dev/null 2>&1
-version=$(wine "$exe" --version 2>/dev/null | tr -d '\r')
+timeout -k 10 300 wineboot -i >/dev/null 2>&1
+run_wine 120 "$exe" --version >"$work/version.txt" 2>/dev/null || true
+version=$(tr -d '\r' <"$work/version.txt")
 [[ $version == "Wyrm Arena "* ]] || fail "--version printed \"$version\""
 echo "Under Wine: $version"
 
 without_time() { tr -d '\r' | sed -E 's/,"elapsedMs":[0-9.]+//'; }
 for seed in 1 7 4242; do
   ours=$("$linux" --headless --autoplay --seed "$seed" --frames 36000 2>/dev/null | without_time)
-  theirs=$(wine "$exe" --headless --autoplay --seed "$seed" --frames 36000 2>/dev/null | without_time)
+  run_wine 600 "$exe" --headless --autoplay --seed "$seed" --frames 36000 >"$work/seed.txt" 2>/dev/null || true
+  theirs=$(without_time <"$work/seed.txt")
   [ -n "$ours" ] && [ "$ours" = "$theirs" ] || fail "seed $seed: Linux printed $ours, Windows $theirs"
   echo "Seed $seed: the same game on Linux and Windows over 36,000 frames"
 done
 
 # A second copy on a profile the first holds does not start (exit 3).
 profile='C:\users\Public\lock-check.json'
-wine "$exe" --headless --seed 1 --frames 2000000 --profile "$profile" >/dev/null 2>&1 &
+run_wine 300 "$exe" --headless --seed 1 --frames 2000000 --profile "$profile" >/dev/null 2>&1 &
 first=$!
 refused=""
 for _ in $(seq 1 30); do
   sleep 1
-  set +e; wine "$exe" --headless --frames 60 --profile "$profile" >/dev/null 2>&1; code=$?; set -e
+  set +e; run_wine 120 "$exe" --headless --frames 60 --profile "$profile" >/dev/null 2>&1; code=$?; set -e
   if [ "$code" = 3 ]; then refused=yes; break; fi
 done
 kill "$first" 2>/dev/null || true
@@ -61,7 +67,8 @@ wait "$first" 2>/dev/null || true
 [ -n "$refused" ] || fail "a second copy on the same profile was not refused (last exit $code)"
 echo "A second copy on the same profile is refused (exit 3)"
 
-log=$(wine "$exe" --screenshot 'C:\users\Public\window-check.png' --frames 120 --seed 3 2>&1 | tr -d '\r')
+run_wine 180 "$exe" --screenshot 'C:\users\Public\window-check.png' --frames 120 --seed 3 >"$work/window.txt" 2>&1 || true
+log=$(tr -d '\r' <"$work/window.txt")
 grep -q "Text is drawn with the font" <<<"$log" || fail "the window's log names no font: $log"
 grep -q "Screenshot saved" <<<"$log" || fail "the window saved no picture: $log"
 compgen -G "$WINEPREFIX/drive_c/users/*/AppData/Roaming/Wyrm Arena/profile.json" >/dev/null || fail "no profile in %APPDATA%\\Wyrm Arena"
