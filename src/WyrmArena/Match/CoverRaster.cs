@@ -15,7 +15,7 @@ namespace WyrmArena.Match;
 sealed class CoverRaster
 {
     /// <summary>A little under the spawn distance, so that float rounding cannot put a covered point out of reach.</summary>
-    const float CoverRadius = GamePlayManager.SpawnDistance - 0.1f;
+    const float CoverRadius = SpawnSearch.Distance - 0.1f;
 
     /// <summary>The unit cells a spawn candidate can fall in (10 to 90 both ways).</summary>
     const int SpawnFrom = (int)Field.SpawnMin, SpawnTo = (int)Field.SpawnMax;

@@ -15,7 +15,7 @@ namespace WyrmArena.Match;
 public static class FairSpawn
 {
     /// <summary>A candidate this close to any segment of any snake is turned down: the distance every spawn keeps from the heads.</summary>
-    public const float BodyDistance = GamePlayManager.SpawnDistance;
+    public const float BodyDistance = SpawnSearch.Distance;
 
     /// <summary>A candidate this close to the border is turned down.</summary>
     public const float BorderDistance = 15f;
@@ -29,13 +29,13 @@ public static class FairSpawn
     /// <summary>A clear point, or after every attempt failed the same untested whole-unit point the plain search falls back on.</summary>
     public static Vector2 Find(List<Player> snakes, GameRandom random)
     {
-        for (int attempt = 0; attempt < GamePlayManager.SpawnAttempts; attempt++)
+        for (int attempt = 0; attempt < SpawnSearch.Attempts; attempt++)
         {
             float x = random.Range(Field.SpawnMin, Field.SpawnMax);
             float y = random.Range(Field.SpawnMin, Field.SpawnMax);
             if (IsClear(snakes, x, y) && WaysStayApart(snakes, new Vector2(x, y))) return new Vector2(x, y);
         }
-        return GamePlayManager.UntestedSpawnPoint(random);
+        return SpawnSearch.LastResort(random);
     }
 
     /// <summary>True when the border and every snake's segments (heads included) keep their distances from the point.</summary>

@@ -32,12 +32,16 @@ public sealed class GamePlayManager
     /// <summary>The debug overlays of every head object made, for the development-view drawing pass.</summary>
     readonly List<Enemy_Debug> debugOverlays = new(64);
 
+    readonly SpawnSearch spawns;
+
     public GamePlayManager(Runtime runtime, Camera myCamera, GUIManagerScript guiManager, LeadrboardManager leaderboard)
     {
         this.runtime = runtime;
         this.myCamera = myCamera;
         this.guiManager = guiManager;
         this.leaderboard = leaderboard;
+        // The computer snakes and the human's.
+        spawns = new SpawnSearch(runtime.random, room: enemyCount + 1);
         runtime.time.targetFrameRate = 60;
         instance = this;
         gameState = GameState.MainMenu;
@@ -84,7 +88,7 @@ public sealed class GamePlayManager
     {
         runtime.time.targetFrameRate = 60;
         allPlayers = new List<Player>(enemyCount + 1);
-        headsCounted = false;
+        spawns.HeadsMoved();
         for (int i = 0; i < enemyCount; i++) SpawnAI(null);
         myCamera.position = new Vector3(Field.Centre, myCamera.position.Z);
     }
@@ -92,7 +96,8 @@ public sealed class GamePlayManager
     /// <summary>The arena's frame, in its fixed order.</summary>
     public void MyUpdate()
     {
-        headsCounted = false;
+        // The heads move in the frame's first steps.
+        spawns.HeadsMoved();
         if (runtime.app.developerMode && runtime.input.GetKeyDown(Key.M) && allPlayers.Count > 0)
             allPlayers[0].Loose(1);
 
@@ -169,8 +174,8 @@ public sealed class GamePlayManager
         human.StartFair(Field.Centre);
         gameState = GameState.InGame;
         allPlayers.Add(human);
-        // The head bins have not seen the human come; their next fill counts the heads anew.
-        headsCounted = false;
+        // The human came without a spawn search seeing it.
+        spawns.HeadsMoved();
         matches++;
         guiManager.SetStartGameUI();
         // The snake keeps its first heading until the stick is touched; this is not a steer of the player's.
@@ -277,111 +282,8 @@ public sealed class GamePlayManager
         SpawnAI(label);
     }
 
-    /// <summary>A spawn point lies at least this far from every head.</summary>
-    public const float SpawnDistance = 6f;
-
-    /// <summary>From this many snakes on, spawn candidates are tested against nearby heads only.</summary>
-    const int BinnedFrom = 32;
-
-    HeadBins? headBins;
-
-    /// <summary>The spawn search's attempts before its last resort.</summary>
-    public const int SpawnAttempts = 2500;
-
-    /// <summary>
-    /// The attempts made one by one before the rest are drawn all at once: a roomy field is
-    /// mostly done within them, while a crowded one turns down thousands. The rest, 2,480, fill
-    /// the eight blocks of a <see cref="PairRun"/> evenly.
-    /// </summary>
-    const int AttemptsAlone = 20;
-
     /// <summary>A spawn point in [10, 90]² at least 6 units from every head, or an untested one after 2500 tries.</summary>
-    public Vector2 GetUniquePosition()
-    {
-        var random = runtime.random;
-        var bins = allPlayers.Count >= BinnedFrom ? FilledHeadBins() : null;
-        // A change of the list that no fill sees would leave the bins unable to tell a record used again.
-        if (bins is null) headsCounted = false;
-        if (bins is { coversSpawnArea: true })
-        {
-            // So crowded that every candidate would be rejected: the attempts' draws are made all the same.
-            random.Skip(2 * SpawnAttempts);
-        }
-        else if (bins is null)
-        {
-            for (int attempt = 0; attempt < SpawnAttempts; attempt++)
-            {
-                float x = random.Range(Field.SpawnMin, Field.SpawnMax);
-                float y = random.Range(Field.SpawnMin, Field.SpawnMax);
-                if (!AnyHeadNear(x, y)) return new Vector2(x, y);
-            }
-        }
-        else if (FindSpawnPoint(bins, random) is Vector2 found) return found;
-        return UntestedSpawnPoint(random);
-    }
-
-    /// <summary>The spawn searches' last resort: whole units drawn in [10, 90), tested against nothing.</summary>
-    public static Vector2 UntestedSpawnPoint(GameRandom random) =>
-        new(random.Range((int)Field.SpawnMin, (int)Field.SpawnMax), random.Range((int)Field.SpawnMin, (int)Field.SpawnMax));
-
-    /// <summary>
-    /// The attempts of a crowded field, each drawing x, then y. Most candidates fall where a head's
-    /// disc covers the whole cell: those are turned down from their draws, without making floats.
-    /// </summary>
-    static Vector2? FindSpawnPoint(HeadBins bins, GameRandom random)
-    {
-        var filter = bins.surelyNear;
-        for (int attempt = 0; attempt < AttemptsAlone;)
-        {
-            bool passed = random.DrawPairsUntilPassed(AttemptsAlone - attempt, filter, out int pairs, out uint drawX, out uint drawY);
-            attempt += pairs;
-            if (passed && Accepted(bins, drawX, drawY) is Vector2 point) return point;
-        }
-        var run = random.DrawPairs(SpawnAttempts - AttemptsAlone, filter);
-        for (int i = 0; i < run.passed; i++)
-        {
-            run.Passed(i, out int place, out uint drawX, out uint drawY);
-            if (Accepted(bins, drawX, drawY) is not Vector2 point) continue;
-            random.KeepPairs(place + 1);
-            return point;
-        }
-        return null;
-    }
-
-    /// <summary>The candidate of two draws, unless some head is too near it.</summary>
-    static Vector2? Accepted(HeadBins bins, uint drawX, uint drawY)
-    {
-        float x = GameRandom.InRange(drawX, Field.SpawnMin, Field.SpawnMax);
-        float y = GameRandom.InRange(drawY, Field.SpawnMin, Field.SpawnMax);
-        return bins.AnyNear(x, y) ? null : new Vector2(x, y);
-    }
-
-    bool AnyHeadNear(float x, float y)
-    {
-        for (int i = allPlayers.Count - 1; i >= 0; i--)
-        {
-            var h = allPlayers[i].head!.Position;
-            float dx = x - h.X, dy = y - h.Y;
-            if (dx * dx + dy * dy < SpawnDistance * SpawnDistance) return true;
-        }
-        return false;
-    }
-
-    HeadBins FilledHeadBins()
-    {
-        if (headBins is null || headBins.capacity < allPlayers.Count) headBins = new HeadBins(Math.Max(allPlayers.Count, enemyCount + 1));
-        headBins.Fill(allPlayers, headsStill: headsCounted);
-        headsCounted = true;
-        return headBins;
-    }
-
-    /// <summary>
-    /// The head bins were filled since the heads last moved, which they do only in the frame's
-    /// first steps. Between two spawns of one removal step no listed head moves, and a dead
-    /// snake leaves the list, is seen gone by the next fill and only then comes back on its
-    /// record, so the bins may take the heads they counted as they are.
-    /// </summary>
-    bool headsCounted;
+    public Vector2 GetUniquePosition() => spawns.Find(allPlayers);
 
     /// <summary>
     /// Where in <see cref="allPlayers"/> each id was last found, by id modulo the table's size: a

@@ -11,7 +11,7 @@ namespace WyrmArena.Match;
 /// </summary>
 sealed class HeadBins
 {
-    const float BinSize = GamePlayManager.SpawnDistance;
+    const float BinSize = SpawnSearch.Distance;
     const int Side = (int)(Field.Size / BinSize) + 1;
 
     /// <summary>Heads that joined since the bins were sorted wait in a short list of their own.</summary>
@@ -216,6 +216,6 @@ sealed class HeadBins
     static bool Near(float x, float y, float hx, float hy)
     {
         float dx = x - hx, dy = y - hy;
-        return dx * dx + dy * dy < GamePlayManager.SpawnDistance * GamePlayManager.SpawnDistance;
+        return dx * dx + dy * dy < SpawnSearch.Distance * SpawnSearch.Distance;
     }
 }
