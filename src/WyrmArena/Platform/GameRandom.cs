@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace WyrmArena.Platform;
 
@@ -88,7 +89,8 @@ public sealed class GameRandom
     public PairRun DrawPairs<TFilter>(int pairs, in TFilter filter)
         where TFilter : struct, ICellFilter
     {
-        run ??= new PairRun(jumps);
+        // Side by side only where vectors are the processor's own; emulated, they would be slower than block after block.
+        run ??= new PairRun(jumps, sideBySide: Vector256.IsHardwareAccelerated);
         run.Draw(pairs, filter, ref s0, ref s1, ref s2, ref s3);
         return run;
     }

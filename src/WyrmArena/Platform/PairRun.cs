@@ -32,7 +32,14 @@ public sealed class PairRun
     StateJump? blockJump;
     int blockJumpPairs;
 
-    internal PairRun(StateJump.Powers jumps) => this.jumps = jumps;
+    /// <summary>Whether the blocks are drawn side by side in vectors or block after block: the same pairs either way.</summary>
+    readonly bool sideBySide;
+
+    internal PairRun(StateJump.Powers jumps, bool sideBySide)
+    {
+        this.jumps = jumps;
+        this.sideBySide = sideBySide;
+    }
 
     /// <summary>How many pairs were drawn.</summary>
     public int count { get; private set; }
@@ -52,7 +59,7 @@ public sealed class PairRun
     /// Draws <paramref name="pairs"/> pairs from the given state, which is left where the last
     /// draw leaves it, and keeps those that <paramref name="filter"/> lets through.
     /// </summary>
-    internal void Draw<TFilter>(int pairs, in TFilter filter, ref uint s0, ref uint s1, ref uint s2, ref uint s3, bool vectors = true)
+    internal void Draw<TFilter>(int pairs, in TFilter filter, ref uint s0, ref uint s1, ref uint s2, ref uint s3)
         where TFilter : struct, ICellFilter
     {
         ArgumentOutOfRangeException.ThrowIfNegative(pairs);
@@ -80,7 +87,7 @@ public sealed class PairRun
         }
         Array.Clear(keptInBlock);
         uint e0, e1, e2, e3;
-        if (vectors && Vector256.IsHardwareAccelerated) DrawSideBySide(filter, out e0, out e1, out e2, out e3);
+        if (sideBySide) DrawSideBySide(filter, out e0, out e1, out e2, out e3);
         else DrawBlockByBlock(filter, out e0, out e1, out e2, out e3);
         GatherKept();
         // A run of whole blocks ends where the last block does; a shorter last block is stepped to its end.

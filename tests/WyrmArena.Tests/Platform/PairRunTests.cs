@@ -26,12 +26,12 @@ public class PairRunTests
     [InlineData(2_484, true)]
     [InlineData(2_480, true)]
     [InlineData(2_480, false)]
-    public void ARunKeepsThePairsItsFilterLetsThroughInTheOrderDrawn(int pairs, bool vectors)
+    public void ARunKeepsThePairsItsFilterLetsThroughInTheOrderDrawn(int pairs, bool sideBySide)
     {
         uint s0 = 0x9E3779B9, s1 = 0x243F6A88, s2 = 0xB7E15162, s3 = 12345;
         uint t0 = s0, t1 = s1, t2 = s2, t3 = s3;
-        var run = new PairRun(new StateJump.Powers());
-        run.Draw(pairs, new LowBits(), ref s0, ref s1, ref s2, ref s3, vectors);
+        var run = new PairRun(new StateJump.Powers(), sideBySide);
+        run.Draw(pairs, new LowBits(), ref s0, ref s1, ref s2, ref s3);
 
         var expected = new List<(int, uint, uint)>();
         for (int p = 0; p < pairs; p++)
