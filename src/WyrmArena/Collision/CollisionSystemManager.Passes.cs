@@ -80,51 +80,44 @@ public sealed partial class CollisionSystemManager
             float f = p.isUsingMagnet ? 6f : 2f;
             // The cells that hold food (as they are when the walk reaches them), column by column.
             for (var cells = NearFoodCells(at, p.isUsingMagnet ? 3 : 1); cells.MoveNext();)
-                EatInCell(p, head, at, f, cells.Column + resolution * cells.Row, cells.First);
+                EatInCell(p, head, at, f, cells.Column + resolution * cells.Row);
         }
     }
 
     /// <summary>The head eats, in the cell's order, every pellet of the cell within reach.</summary>
-    void EatInCell(Player p, GameObj head, Vector3 at, float f, int index, int first)
+    void EatInCell(Player p, GameObj head, Vector3 at, float f, int index)
     {
-        int previous = FoodChains.None;
-        for (int slot = first; slot != FoodChains.None;)
+        for (var walk = new FoodWalk(foods, index); walk.MoveNext();)
         {
-            ref readonly var spot = ref foods[slot];
+            ref readonly var spot = ref foods[walk.Slot];
             float reach = FoodChains.Size * 0.5f + head.Scale * 0.5f;
             // The entry's point is its food object's: both are set together and pellets never move in the grid.
             float dx = spot.position.X - at.X, dy = spot.position.Y - at.Y;
-            if (dx * dx + dy * dy >= reach * reach * f)
-            {
-                previous = slot;
-                slot = spot.next;
-                continue;
-            }
-            // The food object is kept beside the slot: an eat reads no record.
-            var node = foods.Node(slot)!;
-            bool human = p.IsPlayer();
-            if (human)
-            {
-                Snake_XpManager.instance.AddEatableMass();
-                AudioManager.PlayEat();
-            }
-            p.Earn(human ? 1f : 2f);
-            if (spot.type == EatableType.randomEatable)
-            {
-                // The pellet is placed again first: it may land at the end of this very cell, and is then met in this walk.
-                SpawnRandomEatable(node);
-                int next = foods[slot].next;
-                RemoveFood(index, slot, previous);
-                slot = next;
-            }
-            else
-            {
-                int next = spot.next;
-                Pool_Manager.instance.AddEjectedMassesToPool(node);
-                RemoveFood(index, slot, previous);
-                slot = next;
-            }
+            if (dx * dx + dy * dy < reach * reach * f) Eat(p, ref walk);
         }
+    }
+
+    /// <summary>
+    /// A snake eats the walk's current pellet: the human's counts and bites, the snake grows, and a
+    /// food pellet is placed again (a dead-body pellet goes back to its pool) before its entry leaves.
+    /// </summary>
+    void Eat(Player p, ref FoodWalk walk)
+    {
+        // The food object is kept beside the slot: an eat reads no record.
+        var node = foods.Node(walk.Slot)!;
+        var type = foods[walk.Slot].type;
+        bool human = p.IsPlayer();
+        if (human)
+        {
+            Snake_XpManager.instance.AddEatableMass();
+            AudioManager.PlayEat();
+        }
+        p.Earn(human ? 1f : 2f);
+        // Placed again may mean placed at the end of this very cell: the walk then meets it.
+        if (type == EatableType.randomEatable) SpawnRandomEatable(node);
+        else Pool_Manager.instance.AddEjectedMassesToPool(node);
+        RemoveFood(walk.Cell, walk.Slot, walk.Previous);
+        walk.TookCurrent();
     }
 
     /// <summary>Pass 3: heads against the live boosters of <paramref name="boosters"/>.</summary>

@@ -110,15 +110,13 @@ public sealed partial class CollisionSystemManager
     public void RemoveEatableFromMap(ColInfo col)
     {
         int index = CellIndex(col.Position.X) + resolution * CellIndex(col.Position.Y);
-        int previous = FoodChains.None;
-        for (int slot = foods.First(index); slot != FoodChains.None; slot = foods[slot].next)
+        for (var walk = new FoodWalk(foods, index); walk.MoveNext();)
         {
-            if (foods.Holds(slot, col))
+            if (foods.Holds(walk.Slot, col))
             {
-                map[index].RemoveFood(slot, previous);
+                map[index].RemoveFood(walk.Slot, walk.Previous);
                 return;
             }
-            previous = slot;
         }
     }
 
