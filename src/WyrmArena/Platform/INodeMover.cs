@@ -15,10 +15,6 @@ public interface INodeMover
     /// <summary>The scale (the same on every axis) set since the node last took one, if any; none is waiting afterwards.</summary>
     bool TakeWaitingScale(out float scale);
 
-    /// <summary>
-    /// Whether a position or scale may wait: only while the node stores world positions as they
-    /// are, so that taking one later gives the node what an immediate write would have. A mover
-    /// that may not defer writes to the node at once.
-    /// </summary>
+    /// <summary>Whether a position or scale may wait (the node allows it while it stores world positions as they are); a mover that may not writes to the node at once.</summary>
     void MayDefer(bool mayDefer);
 }

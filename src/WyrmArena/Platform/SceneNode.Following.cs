@@ -32,7 +32,7 @@ public sealed partial class SceneNode
         mover.MayDefer(false);
     }
 
-    /// <summary>Takes the mover's waiting position. One waits only while world positions are stored as they are.</summary>
+    /// <summary>Takes the mover's waiting position.</summary>
     void CatchUp()
     {
         if (source is not null && source.TakeWaitingPosition(out var p)) _localPosition = p;

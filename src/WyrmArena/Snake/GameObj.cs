@@ -5,70 +5,51 @@ namespace WyrmArena.Snake;
 
 /// <summary>
 /// The game's own record of a thing on the field. Rules read and write the record; the scene
-/// node that draws it mirrors every write of <see cref="Position"/> and <see cref="Scale"/>
-/// (deferred ones when the node is next read).
+/// node that draws it shows every write of <see cref="Position"/> and <see cref="Scale"/>, at
+/// once or, when its node lets them wait, as soon as the node is next read.
 /// </summary>
+/// <remarks>
+/// A position or scale waits only while the node stores world positions as they are, so the node
+/// taking it later shows what an immediate write would have. The node takes a waiting value
+/// whenever it is read and drops it when it is written itself, so the last write wins either way.
+/// </remarks>
 public class GameObj : INodeMover
 {
     Vector3 _position;
     float _scale;
     SceneNode? _sceneNode;
 
-    /// <summary>The node has yet to take <see cref="_position"/>; it does when it is next read.</summary>
-    bool positionWaits;
-
-    /// <summary>The node lets positions wait (it stores world positions as they are).</summary>
+    /// <summary>The node lets positions and scales wait; false while there is no node.</summary>
     bool mayDefer;
 
+    bool positionWaits, scaleWaits;
+
+    /// <summary>
+    /// The record's position. Its node takes it when next read: the body layout moves thousands
+    /// of segments a step, and their nodes are read only when the field is drawn.
+    /// </summary>
     public Vector3 Position
     {
         get => _position;
         set
         {
             _position = value;
-            positionWaits = false;
-            if (_sceneNode is not null) _sceneNode.position = value;
+            if (mayDefer) positionWaits = true;
+            else if (_sceneNode is not null) _sceneNode.position = value;
         }
     }
 
-    /// <summary>
-    /// Sets the position and lets the node take it when it is next read: the body layout moves
-    /// thousands of segments a step, and their nodes are read only when the field is drawn.
-    /// Returns false when the node cannot let it wait; the caller then has
-    /// <see cref="MirrorUnlessWaiting"/> give it before anything else touches the node. It calls
-    /// nothing itself, so the layout's loop keeps its values in registers.
-    /// </summary>
-    internal bool SetPositionDeferred(Vector3 value)
-    {
-        _position = value;
-        positionWaits = mayDefer;
-        return mayDefer;
-    }
-
-    /// <summary>Gives the node the record's position, unless the node is to take it when read.</summary>
-    internal void MirrorUnlessWaiting()
-    {
-        if (!positionWaits && _sceneNode is not null) _sceneNode.position = _position;
-    }
-
-    /// <summary>
-    /// The record's scale; the node takes it when it is next read if it may wait, as a body's
-    /// growth rescales every segment and the segments' nodes are read only when the field is drawn.
-    /// </summary>
+    /// <summary>The record's scale; its node takes it when next read, as a body's growth rescales every segment.</summary>
     public float Scale
     {
         get => _scale;
         set
         {
             _scale = value;
-            if (_sceneNode is null) return;
             if (mayDefer) scaleWaits = true;
-            else _sceneNode.localScale = new Vector3(value, value, value);
+            else if (_sceneNode is not null) _sceneNode.localScale = new Vector3(value, value, value);
         }
     }
-
-    /// <summary>The node has yet to take <see cref="_scale"/>.</summary>
-    bool scaleWaits;
 
     /// <summary>The node that draws this object, or none.</summary>
     public SceneNode? sceneNode

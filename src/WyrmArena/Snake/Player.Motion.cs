@@ -154,19 +154,16 @@ public partial class Player
             w = older;
         grid.AddBodyPart(playerID, head.Scale, new Vector2(hp.X, hp.Y));
 
-        bool allWait;
         if (w is WormPart from)
         {
-            allWait = PlaceBody(parts, ref from, hp);
+            PlaceBody(parts, ref from, hp);
             w = from;
         }
         else
         {
-            allWait = PileUp(parts, hp);
+            // With no trail at all, every body segment lies on the head.
+            for (int i = 1; i < parts.Length; i++) parts[i].Position = hp;
         }
-        // A node that cannot let its position wait (none of the field's own) takes it now.
-        if (!allWait)
-            for (int i = 1; i < parts.Length; i++) parts[i].MirrorUnlessWaiting();
 
         currentPath.DeletePart(w);
         var tail = parts[^1].Position;
@@ -175,31 +172,21 @@ public partial class Player
 
     /// <summary>
     /// Body segments 1 … n − 1 along the trail from <paramref name="w"/>, each 0.33 × its scale
-    /// behind the one before; <paramref name="w"/> ends on the first point the tail has not
-    /// passed. False when some segment's node cannot let its position wait.
+    /// behind the one before; <paramref name="w"/> ends on the first point the tail has not passed.
     /// </summary>
-    static bool PlaceBody(Span<GameObj> parts, ref WormPart w, Vector3 prev)
+    static void PlaceBody(Span<GameObj> parts, ref WormPart w, Vector3 prev)
     {
         // A local walker: stepping a ref parameter would cost a write barrier per trail point.
         var at = w;
-        bool ranOut = false, allWait = true;
+        bool ranOut = false;
         for (int i = 1; i < parts.Length; i++)
         {
             var seg = parts[i];
             // Once the trail has run out, the rest pile on the last segment that found trail.
             if (!ranOut) prev = PlaceAlongTrail(ref at, prev, 0.33f * seg.Scale, ref ranOut);
-            allWait &= seg.SetPositionDeferred(prev);
+            seg.Position = prev;
         }
         w = at;
-        return allWait;
-    }
-
-    /// <summary>With no trail at all, every body segment lies on the head.</summary>
-    static bool PileUp(Span<GameObj> parts, Vector3 at)
-    {
-        bool allWait = true;
-        for (int i = 1; i < parts.Length; i++) allWait &= parts[i].SetPositionDeferred(at);
-        return allWait;
     }
 
     /// <summary>One body segment's place, g behind <paramref name="prev"/> along the trail from <paramref name="w"/>.</summary>
@@ -225,11 +212,7 @@ public partial class Player
         }
     }
 
-    /// <summary>
-    /// The squared length as three products summed in the order the packed dot product sums
-    /// them, so the value is the same to the bit; on the layout's chain of dependent steps the
-    /// packed instruction is the slower one.
-    /// </summary>
+    /// <summary>x² + y² + z² in the packed dot product's order, the same to the bit; on the layout's dependent chain the scalar sum is quicker.</summary>
     static float SquaredLength(Vector3 v) => v.X * v.X + v.Y * v.Y + v.Z * v.Z;
 
     /// <summary><see cref="Unit(Vector3)"/> of a vector whose squared length is known.</summary>

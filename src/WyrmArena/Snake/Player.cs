@@ -170,7 +170,7 @@ public partial class Player
         if (part.sceneNode is not SceneNode node) return;
         if (reUse)
         {
-            Pool_Manager.instance.AddBodyPartsToPool(node, part);
+            Pool_Manager.instance.AddBodyPartsToPool(part);
             if (part is BodyPart bp && !ReferenceEquals(bp, head)) Pool_Manager.instance.ReturnBodyPartRecord(bp);
         }
         else

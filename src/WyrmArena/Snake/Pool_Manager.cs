@@ -122,14 +122,14 @@ public sealed class Pool_Manager
     }
 
     /// <summary>
-    /// Takes back a segment's node with the record that moves it: the parking position waits on
-    /// the record, as the layout's positions do, so a dying body's nodes, most of which the
-    /// replacement's body takes again at once, are not fetched from memory to be parked.
+    /// Takes back a segment's node through the record that moves it, so the parking position
+    /// waits as the layout's positions do: most of a dying body's nodes are taken again at once
+    /// by its replacement's body, and are not fetched from memory to be parked.
     /// </summary>
-    public void AddBodyPartsToPool(SceneNode go, GameObj mover)
+    public void AddBodyPartsToPool(GameObj part)
     {
-        if (!ReferenceEquals(mover.sceneNode, go) || !mover.SetPositionDeferred(Field.ParkingPoint)) go.position = Field.ParkingPoint;
-        bodyParts.Push(go);
+        part.Position = Field.ParkingPoint;
+        bodyParts.Push(part.sceneNode!);
     }
 
     /// <summary>A dead-body pellet object: a pooled one is returned still parked, a new one at <paramref name="position"/>.</summary>

@@ -18,17 +18,11 @@ public class GameObjTests
         return (scene, part, node);
     }
 
-    /// <summary>A deferred write as the body layout makes it: a node that cannot wait is given the position at once.</summary>
-    static void Place(BodyPart part, Vector3 position)
-    {
-        if (!part.SetPositionDeferred(position)) part.MirrorUnlessWaiting();
-    }
-
     [Fact]
     public void ANodeShowsADeferredPositionWhenRead()
     {
         var (_, part, node) = OneSegment();
-        Place(part, P);
+        part.Position = P;
         Assert.Equal(P, node.position);
         Assert.Equal(P, node.localPosition);
     }
@@ -37,11 +31,11 @@ public class GameObjTests
     public void TheNodesOwnLaterWriteWinsUntilTheRecordMovesAgain()
     {
         var (_, part, node) = OneSegment();
-        Place(part, P);
+        part.Position = P;
         node.position = Field.ParkingPoint;
         Assert.Equal(Field.ParkingPoint, node.position);
         Assert.Equal(P, part.Position);
-        Place(part, Q);
+        part.Position = Q;
         Assert.Equal(Q, node.position);
     }
 
@@ -52,7 +46,7 @@ public class GameObjTests
         var parent = scene.CreateNode("parent");
         parent.position = new Vector3(1, 1, 0);
         node.SetParent(parent);
-        Place(part, P);
+        part.Position = P;
         // The position was given under the parent where it stood then: the node moves with it.
         parent.position = new Vector3(11, 1, 0);
         Assert.Equal(P + new Vector3(10, 0, 0), node.position);
@@ -62,10 +56,10 @@ public class GameObjTests
     public void ARecordWhoseNodeAnotherTookStillMovesItAsBefore()
     {
         var (_, first, node) = OneSegment();
-        Place(first, P);
+        first.Position = P;
         var second = new BodyPart { sceneNode = node };
         Assert.Equal(P, node.position);
-        Place(first, Q);
+        first.Position = Q;
         Assert.Equal(Q, node.position);
         second.Position = P;
         Assert.Equal(P, node.position);
