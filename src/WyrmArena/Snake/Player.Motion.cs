@@ -156,8 +156,7 @@ public partial class Player
 
         if (w is WormPart from)
         {
-            PlaceBody(parts, ref from, hp);
-            w = from;
+            w = PlaceBody(parts, from, hp);
         }
         else
         {
@@ -172,21 +171,19 @@ public partial class Player
 
     /// <summary>
     /// Body segments 1 … n − 1 along the trail from <paramref name="w"/>, each 0.33 × its scale
-    /// behind the one before; <paramref name="w"/> ends on the first point the tail has not passed.
+    /// behind the one before. Returns the first point the tail has not passed.
     /// </summary>
-    static void PlaceBody(Span<GameObj> parts, ref WormPart w, Vector3 prev)
+    static WormPart PlaceBody(Span<GameObj> parts, WormPart w, Vector3 prev)
     {
-        // A local walker: stepping a ref parameter would cost a write barrier per trail point.
-        var at = w;
         bool ranOut = false;
         for (int i = 1; i < parts.Length; i++)
         {
             var seg = parts[i];
             // Once the trail has run out, the rest pile on the last segment that found trail.
-            if (!ranOut) prev = PlaceAlongTrail(ref at, prev, 0.33f * seg.Scale, ref ranOut);
+            if (!ranOut) prev = PlaceAlongTrail(ref w, prev, 0.33f * seg.Scale, ref ranOut);
             seg.Position = prev;
         }
-        w = at;
+        return w;
     }
 
     /// <summary>One body segment's place, g behind <paramref name="prev"/> along the trail from <paramref name="w"/>.</summary>
