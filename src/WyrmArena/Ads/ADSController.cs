@@ -15,18 +15,22 @@ public sealed class ADSController
     readonly Runtime runtime;
     readonly GUIManagerScript screens;
 
-    public ADSController(Runtime runtime, GUIManagerScript screens)
+    /// <summary>The delays, in seconds, before interstitials may show: after the start, between two, after a watched video.</summary>
+    public ADSController(Runtime runtime, GUIManagerScript screens, int startGameDelayTime = 50, int ad2adDelayTime = 60, int afterIncentivizedDelay = 115)
     {
         this.runtime = runtime;
         this.screens = screens;
+        this.startGameDelayTime = startGameDelayTime;
+        this.ad2adDelayTime = ad2adDelayTime;
+        this.afterIncentivizedDelay = afterIncentivizedDelay;
         current = this;
     }
 
     public static ADSController current { get; private set; } = null!;
 
-    public int startGameDelayTime = 50;
-    public int ad2adDelayTime = 60;
-    public int afterIncentivizedDelay = 115;
+    public readonly int startGameDelayTime;
+    public readonly int ad2adDelayTime;
+    public readonly int afterIncentivizedDelay;
 
     /// <summary>True when an interstitial may be shown.</summary>
     public bool timeCheck;

@@ -58,7 +58,7 @@ public sealed partial class CollisionSystemManager
     }
 
     /// <summary>Told of every kill (killer, then victim), for what the screens say of it.</summary>
-    public Action<Player, Player>? onKill { get; set; }
+    public event Action<Player, Player>? onKill;
 
     /// <summary>Kill credit: only a kill by the human's snake counts.</summary>
     static void CreditKill(Player killer)

@@ -49,17 +49,20 @@ public sealed class Autopilot
     float cardTime;
     readonly List<ColInfo> nearFood = new(1024);
 
-    public Autopilot(Runtime runtime, GUIManagerScript screens)
+    /// <param name="consentAccept">The consent panel's accept control.</param>
+    /// <param name="earnedCoinsClose">The earned-coins popup's close control.</param>
+    public Autopilot(Runtime runtime, GUIManagerScript screens, Button consentAccept, Button earnedCoinsClose)
     {
         this.runtime = runtime;
         this.screens = screens;
+        this.consentAccept = consentAccept;
+        this.earnedCoinsClose = earnedCoinsClose;
     }
 
     public bool enabled { get; set; }
 
-    /// <summary>The consent panel's accept control and the earned-coins popup's close control, which the scene hands over.</summary>
-    public Button? consentAccept { get; set; }
-    public Button? earnedCoinsClose { get; set; }
+    public Button consentAccept { get; }
+    public Button earnedCoinsClose { get; }
 
     public void MyUpdate()
     {

@@ -34,12 +34,20 @@ public sealed class GamePlayManager
 
     readonly SpawnSearch spawns;
 
-    public GamePlayManager(Runtime runtime, Camera myCamera, GUIManagerScript guiManager, LeadrboardManager leaderboard)
+    /// <param name="headTemplate">A snake head: a sprite and the <see cref="Enemy_Debug"/> overlay.</param>
+    /// <param name="nameLabelTemplate">A name label: a node with a <see cref="Label"/>.</param>
+    /// <param name="nameCanvas">The world-space parent of every snake's name label.</param>
+    public GamePlayManager(Runtime runtime, Camera myCamera, GUIManagerScript guiManager, LeadrboardManager leaderboard, GetNameScript names,
+        Template headTemplate, Template nameLabelTemplate, SceneNode nameCanvas)
     {
         this.runtime = runtime;
         this.myCamera = myCamera;
         this.guiManager = guiManager;
         this.leaderboard = leaderboard;
+        this.names = names;
+        this.headTemplate = headTemplate;
+        this.nameLabelTemplate = nameLabelTemplate;
+        this.nameCanvas = nameCanvas;
         // The computer snakes and the human's.
         spawns = new SpawnSearch(runtime.random, room: enemyCount + 1);
         runtime.time.targetFrameRate = 60;
@@ -49,17 +57,11 @@ public sealed class GamePlayManager
 
     public Camera myCamera { get; }
 
-    /// <summary>Parent of every snake's name label (a world-space node).</summary>
-    public SceneNode? nameCanvas { get; set; }
-
-    /// <summary>Template of a name label: a node with a <see cref="Label"/>.</summary>
-    public Template? nameLabelTemplate { get; set; }
+    readonly SceneNode nameCanvas;
+    readonly Template nameLabelTemplate;
     readonly OwnLabelSide ownLabel = new();
-
-    /// <summary>Template of a snake head: a sprite and the <see cref="Enemy_Debug"/> overlay.</summary>
-    public Template? headTemplate { get; set; }
-
-    public GetNameScript names { get; set; } = null!;
+    readonly Template headTemplate;
+    readonly GetNameScript names;
 
     public GameState gameState { get; set; }
 
@@ -243,7 +245,7 @@ public sealed class GamePlayManager
     /// <summary>A name label at <paramref name="at"/> under the name canvas.</summary>
     Label MakeNameLabel(Vector3 at)
     {
-        var labelNode = nameLabelTemplate!.Instantiate(runtime.scene, at);
+        var labelNode = nameLabelTemplate.Instantiate(runtime.scene, at);
         labelNode.SetParent(nameCanvas, keepWorld: true);
         labelNode.localScale = Vector3.One;
         return labelNode.GetComponent<Label>()!;
@@ -261,7 +263,7 @@ public sealed class GamePlayManager
             parked.localRotation = 0;
             return Pool_Manager.Wrap(previous, parked);
         }
-        var node = headTemplate!.Instantiate(runtime.scene, at);
+        var node = headTemplate.Instantiate(runtime.scene, at);
         node.localRotation = 0;
         if (node.GetComponent<Enemy_Debug>() is Enemy_Debug overlay) debugOverlays.Add(overlay);
         return Pool_Manager.Wrap(new BodyPart(), node);

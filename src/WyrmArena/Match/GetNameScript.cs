@@ -9,10 +9,14 @@ public sealed class GetNameScript
     const string PlayerNameKey = "playerName";
     const int MaxNameLength = 16;
 
-    public GetNameScript() => textList = (string[])NameTable.names.Clone();
+    public GetNameScript(TextInput? nameText)
+    {
+        this.nameText = nameText;
+        textList = (string[])NameTable.names.Clone();
+    }
 
-    /// <summary>Where the player types a name; may be absent (the menu sets it).</summary>
-    public TextInput? nameText { get; set; }
+    /// <summary>Where the player types a name; a scene may have none.</summary>
+    public TextInput? nameText { get; }
 
     public string[] textList { get; }
     public string playerDefaultName { get; } = "Wigglewyrm";

@@ -15,8 +15,10 @@ public sealed class LongestSnake
     int candidateId = -1;
     float candidateHeld;
 
-    /// <summary>Told of the snake that has just become the longest.</summary>
-    public Action<Player>? onNewLongest { get; set; }
+    /// <param name="onNewLongest">Told of the snake that has just become the longest.</param>
+    public LongestSnake(Action<Player> onNewLongest) => this.onNewLongest = onNewLongest;
+
+    readonly Action<Player> onNewLongest;
 
     /// <summary>The id of the snake last told of as the longest, or -1.</summary>
     public int leader => leaderId;
@@ -46,6 +48,6 @@ public sealed class LongestSnake
         bool first = leaderId == -1;
         leaderId = id;
         candidateId = -1;
-        if (!first) onNewLongest?.Invoke(longest!);
+        if (!first) onNewLongest(longest!);
     }
 }

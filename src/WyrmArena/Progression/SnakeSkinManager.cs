@@ -23,8 +23,9 @@ public sealed class SnakeSkinManager
     readonly Template tileTemplate;
 
     public SnakeSkinManager(Runtime runtime, GUIManagerScript screens, Skin defaultSkin, IReadOnlyList<Skin> skins,
-        IReadOnlyList<Skin> skinsVeteran, Template tileTemplate, SceneNode premiumSkinGrid, SceneNode veteranSkinGrid)
+        IReadOnlyList<Skin> skinsVeteran, Template tileTemplate, SceneNode premiumSkinGrid, SceneNode veteranSkinGrid, bool useSkinManager = true)
     {
+        this.useSkinManager = useSkinManager;
         this.runtime = runtime;
         this.screens = screens;
         this.defaultSkin = defaultSkin;
@@ -40,7 +41,7 @@ public sealed class SnakeSkinManager
     public static SnakeSkinManager instance { get; private set; } = null!;
 
     /// <summary>Off: no shop, no coin display, no experience; the human wears a random skin.</summary>
-    public bool useSkinManager = true;
+    public readonly bool useSkinManager;
     public Skin defaultSkin { get; }
     /// <summary>The skin the human's snake wears from its next match.</summary>
     public Skin selectedSkin;

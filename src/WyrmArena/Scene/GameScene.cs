@@ -29,7 +29,6 @@ public sealed class GameScene : IGameLoop
         pools = new Pool_Manager(runtime.scene, ArenaContent.FoodPellet(), ArenaContent.FoodPelletSprites(),
             ArenaContent.Segment(), ArenaContent.DeadPellet(), ArenaContent.DeadPelletSprites());
         grid = new CollisionSystemManager();
-        names = new GetNameScript();
         boosters = new Booster_Snake_Manager(runtime, BoosterContent.Pickup(BoosterType.grow2x),
             BoosterContent.Pickup(BoosterType.ghost), BoosterContent.Pickup(BoosterType.magnet));
         boosterCues = new BoosterCues(runtime);
@@ -38,51 +37,36 @@ public sealed class GameScene : IGameLoop
         var nameCanvas = runtime.scene.CreateNode("nameCanvas");
         audio = SoundSettings.CreateAudioManager(runtime);
 
-        gui = InterfaceLayout.Build(runtime, out var offers);
-        gui.socialPageUrl = settings.socialPageUrl;
+        gui = InterfaceLayout.Build(runtime, settings.socialPageUrl, out var offers, out var noticeStrip);
+        notice = noticeStrip;
+        links = gui.links;
         Items.TellChangesTo(gui.scores);
         leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
-        gamePlay = new GamePlayManager(runtime, runtime.scene.camera, gui, leaderboard)
-        {
-            nameCanvas = nameCanvas,
-            nameLabelTemplate = ArenaContent.NameLabel(),
-            headTemplate = ArenaContent.Head(),
-            names = names,
-        };
-        ads = new ADSController(runtime, gui)
-        {
-            startGameDelayTime = settings.startGameDelayTime,
-            ad2adDelayTime = settings.ad2adDelayTime,
-            afterIncentivizedDelay = settings.afterIncentivizedDelay,
-        };
-        // Over the menu and its popups: a link that cannot open says so wherever it was pressed.
-        notice = NoticeLayout.Build(runtime.scene.canvas);
-        links = new Links(runtime, notice);
-        gui.links = links;
+        names = new GetNameScript(gui.nameField);
+        gamePlay = new GamePlayManager(runtime, runtime.scene.camera, gui, leaderboard, names,
+            ArenaContent.Head(), ArenaContent.NameLabel(), nameCanvas);
+        ads = new ADSController(runtime, gui, settings.startGameDelayTime, settings.ad2adDelayTime, settings.afterIncentivizedDelay);
         btnEvents = new BtnEvents(runtime, links, settings.storePageUrl);
         menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
         gameServices = new GameServicesController(runtime, settings.leaderboardId);
         OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
-        names.nameText = gui.nameField;
         gui.playButton.onClick = () => gamePlay.StartGame(false);
         skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
-            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid)
-        { useSkinManager = settings.useSkinManager };
+            ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid, settings.useSkinManager);
         xpManager = new Snake_XpManager(runtime, gui, skinManager);
         desktopSteering = new DesktopSteering(runtime);
         feedback = new MatchFeedback(runtime, FeedbackLayout.Build(runtime.scene.canvas), gui);
         minimap = new Minimap(MinimapLayout.Build(gui.InGameMenuPanel));
         killFeed = new KillFeed(KillFeedLayout.Build(gui.InGameMenuPanel));
-        longest = new LongestSnake { onNewLongest = killFeed.OnNewLongest };
-        grid.onKill = feedback.OnKill;
+        longest = new LongestSnake(killFeed.OnNewLongest);
+        grid.onKill += feedback.OnKill;
         grid.onKill += killFeed.OnKill;
         // Over the popups; the settings over the pause they can be opened from.
         var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
         pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit,
-            settingsLayout.resumeCountdown);
+            settingsLayout.resumeCountdown, feedback.OnQuit);
         settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node, UiKit.accent.WithAlpha(0.55f));
         settingsLayout.menuSettings.onClick = settingsScreen.Open;
-        pause.onQuit = feedback.OnQuit;
         pause.settings.onClick = settingsScreen.Open;
         pause.HoldWhileOpen(gui.coinBuyPanel);
         pause.HoldWhileOpen(gui.noCoin);
@@ -90,7 +74,7 @@ public sealed class GameScene : IGameLoop
         menuFocus = new MenuFocus(runtime);
         KeyboardRules.Connect(runtime.scene.canvas, menuFocus, gui, offers, pause, settingsScreen, settingsLayout, btnEvents);
         menuKeys = new MenuKeys(runtime, menuFocus);
-        autopilot = new Autopilot(runtime, gui) { consentAccept = offers.consent.accept, earnedCoinsClose = offers.earnedCoins.close };
+        autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close);
     }
 
     public Runtime runtime { get; }

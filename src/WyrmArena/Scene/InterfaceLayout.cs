@@ -6,10 +6,11 @@ namespace WyrmArena.Scene;
 /// <summary>Builds the whole interface on the canvas and hands its elements to the screens' owner.</summary>
 public static class InterfaceLayout
 {
-    public static GUIManagerScript Build(Runtime runtime) => Build(runtime, out _);
-
-    /// <summary>Also hands out the controls of the offers, the consent panel and the menu's services, which the scene connects.</summary>
-    internal static GUIManagerScript Build(Runtime runtime, out OfferControls offers)
+    /// <summary>
+    /// Also hands out the controls of the offers, the consent panel and the menu's services,
+    /// which the scene connects, and the notice strip the links report on.
+    /// </summary>
+    internal static GUIManagerScript Build(Runtime runtime, string socialPageUrl, out OfferControls offers, out Notice notice)
     {
         var canvas = runtime.scene.canvas;
         // Later siblings draw over earlier ones: the display, the menu, the popups, the cover last.
@@ -31,6 +32,8 @@ public static class InterfaceLayout
         var consent = OfferLayout.BuildConsent(canvas);
         var loading = PopupLayout.BuildLoadingCover(canvas);
         offers = new OfferControls(menuControls, earnedCoins, consent, coinOffer.close);
+        // Over the menu and its popups: a link that cannot open says so wherever it was pressed.
+        notice = NoticeLayout.Build(canvas);
 
         return new GUIManagerScript(runtime)
         {
@@ -106,6 +109,8 @@ public static class InterfaceLayout
             eatenEnemy = statistics.eatenEnemy,
             survivalTime = statistics.survivalTime,
             statisticsCloseBtn = statistics.close,
+            socialPageUrl = socialPageUrl,
+            links = new Links(runtime, notice),
             scores = new ScoreDisplay(hud.scoreTxt, hud.maxScoreTxt, statistics.yourScore, menu.bestScoreTxt, menu.coinCountTxt),
         };
     }

@@ -17,15 +17,15 @@ public sealed partial class GUIManagerScript
     public required ParticleEffect coinParticleEarndVideo;
 
     /// <summary>The address of the game's social page.</summary>
-    public string socialPageUrl = "";
-    /// <summary>Opens the pages and says when one cannot be opened; the scene gives it.</summary>
-    public Links? links;
+    public required string socialPageUrl;
+    /// <summary>Opens the pages and says when one cannot be opened.</summary>
+    public required Links links;
 
     public void SetVideoButton(bool isOpen) => videoButton?.SetActive(isOpen);
 
     public void OpenFace()
     {
-        if (socialPageUrl.Length > 0) links?.Open(socialPageUrl, "the community page");
+        if (socialPageUrl.Length > 0) links.Open(socialPageUrl, "the community page");
     }
 
     public void AfterEarnCoinWithVideo()

@@ -24,9 +24,11 @@ public sealed class PauseMenu
     float countdownLeft;
     int shownCount = -1;
 
-    public PauseMenu(Runtime runtime, SceneNode panel, Button resume, Button settings, Button quit, Label countdown)
+    /// <param name="onQuit">Called when the player leaves a match from the pause: the match ends as a death would.</param>
+    public PauseMenu(Runtime runtime, SceneNode panel, Button resume, Button settings, Button quit, Label countdown, Action onQuit)
     {
         this.runtime = runtime;
+        this.onQuit = onQuit;
         this.countdown = countdown;
         this.panel = panel;
         this.resume = resume;
@@ -67,8 +69,7 @@ public sealed class PauseMenu
         }
     }
 
-    /// <summary>Called when the player leaves a match from the pause: the match ends as a death would.</summary>
-    public Action? onQuit { get; set; }
+    readonly Action onQuit;
 
     static bool MatchRuns => GamePlayManager.instance is { gameState: GameState.InGame, myPlayer.isDead: false };
 
@@ -143,7 +144,7 @@ public sealed class PauseMenu
     {
         Unpause();
         if (GamePlayManager.instance.myPlayer is not { isDead: false } snake) return;
-        onQuit?.Invoke();
+        onQuit();
         snake.Loose(0);
     }
 }

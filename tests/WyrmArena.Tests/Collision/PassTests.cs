@@ -97,7 +97,7 @@ public class PassTests
         grid.AddBodyPart(p.playerID, pSize, new Vector2(49.6f, 50.2f));
         grid.AddBodyPart(o.playerID, oSize, new Vector2(50.4f, 50.2f));
         (Player killer, Player victim)? told = null;
-        grid.onKill = (killer, victim) => told = (killer, victim);
+        grid.onKill += (killer, victim) => told = (killer, victim);
         grid.CheckPlayerCollisions(players);
         Assert.Equal(dies == "p", p.isDead);
         Assert.Equal(dies == "o", o.isDead);

@@ -113,9 +113,8 @@ public class ArenaTests
     public void ThePlayersNameDefaultsAndIsStoredOnlyWhenTyped()
     {
         var host = Arena.Empty();
-        var names = host.scene.names;
         var field = new TextInput();
-        names.nameText = field;
+        var names = new GetNameScript(field);
         names.Start();
         Assert.Equal("", field.text);
         Assert.Equal("Wigglewyrm", names.getRandomName(true));

@@ -1,5 +1,6 @@
 using WyrmArena.Platform;
 using WyrmArena.Progression;
+using WyrmArena.Scene;
 
 namespace WyrmArena.Tests.Progression;
 
@@ -142,7 +143,7 @@ public class ExperienceTests
     [InlineData(true, 100)]
     public void WithoutTheShopOrAtTheLastBandTheStatisticsShowButNoExperienceIsOffered(bool useSkinManager, int level)
     {
-        var host = Road.Started(level: level, beforeStart: h => h.scene.skinManager.useSkinManager = useSkinManager);
+        var host = Road.Started(level: level, settings: new SceneSettings { useSkinManager = useSkinManager });
         var xp = EndMatch(host, 100f, 3);
 
         Assert.True(host.scene.gui.statisticsPopUp.activeSelf);

@@ -1,5 +1,6 @@
 using WyrmArena.Hosting;
 using WyrmArena.Platform;
+using WyrmArena.Scene;
 
 namespace WyrmArena.Tests.Progression;
 
@@ -19,16 +20,14 @@ public static class Road
 
     /// <summary>A started scene with the profile's level, experience and coins, the loading cover gone.</summary>
     public static HeadlessHost Started(int level = 1, int xp = 0, int coins = 50, string? veteranList = null, string? limits = null,
-        Action<HeadlessHost>? beforeStart = null)
+        SceneSettings? settings = null)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("currentXpLevel", level);
         store.SetInt("currentInterXp", xp);
         store.SetInt("coinCountPlayerHas", coins);
         if (veteranList is not null) store.SetString("unlockedExperienceSkins", veteranList);
-        var host = new HeadlessHost(1, store, Texts(limits ?? ExampleLimits));
-        beforeStart?.Invoke(host);
-        host.Start();
+        var host = new HeadlessHost(1, store, Texts(limits ?? ExampleLimits), settings: settings).Start();
         host.scene.gui.CloseLoadingPanel();
         return host;
     }

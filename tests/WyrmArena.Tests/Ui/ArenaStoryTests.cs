@@ -57,7 +57,7 @@ public class ArenaStoryTests
         InMatch();
         Player Snake(string name, int index) => name == "me" ? human : Enemy(index, name);
 
-        host.scene.grid.onKill!(Snake(killer, 0), Snake(victim, 1));
+        host.scene.killFeed.OnKill(Snake(killer, 0), Snake(victim, 1));
 
         var top = Lines()[0];
         var run = Assert.Single(top.Runs);
@@ -91,12 +91,12 @@ public class ArenaStoryTests
     [Fact]
     public void BehindTheMenuNothingIsWrittenAndTheMatchStartsWithAnEmptyFeed()
     {
-        host.scene.grid.onKill!(Enemy(0, "Zed"), Enemy(1, "Ivy"));
+        host.scene.killFeed.OnKill(Enemy(0, "Zed"), Enemy(1, "Ivy"));
         host.scene.killFeed.OnNewLongest(Enemy(0, "Zed"));
         Assert.Equal(["", "", ""], Texts());
 
         InMatch();
-        host.scene.grid.onKill!(Enemy(0, "Zed"), Enemy(1, "Ivy"));
+        host.scene.killFeed.OnKill(Enemy(0, "Zed"), Enemy(1, "Ivy"));
         human.Loose(0);
         Assert.True(host.RunUntil(() => Texts()[0] == "", 10));
     }
@@ -127,7 +127,7 @@ public class ArenaStoryTests
     {
         var players = new List<Player> { new HumanSnake("A") { playerID = 5, length = 100 }, new HumanSnake("B") { playerID = 6, length = 90 } };
         var told = new List<string>();
-        var longest = new LongestSnake { onNewLongest = p => told.Add(p.name!) };
+        var longest = new LongestSnake(p => told.Add(p.name!));
         // The first leader of the scene is where the story starts.
         for (int i = 0; i < 70; i++) longest.MyUpdate(players, 1 / 60f);
         Assert.Equal(5, longest.leader);
