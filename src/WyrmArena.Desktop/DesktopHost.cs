@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using WyrmArena.Desktop.Audio;
@@ -189,6 +190,7 @@ public sealed class DesktopHost
         bool runsToItsEnd = options.screenshotPath is not null || options.autoplay || options.frames is not null;
         var focus = runsToItsEnd ? null : new FocusPause();
         bool paused = false;
+        bool startCleared = false;
         long steps = 0;
         double last = Raylib.GetTime();
 
@@ -254,7 +256,14 @@ public sealed class DesktopHost
                 idle.Wait();
                 continue;
             }
-            textures.UploadPainted();
+            // The pictures' and fonts' pixels made at start are garbage once uploaded: one compacting
+            // collection when the last is up gives their space back, rather than holding it all session.
+            if (textures.UploadPainted() && meter.frames > 1 && !startCleared)
+            {
+                startCleared = true;
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
             Raylib.BeginDrawing();
             timer.DrawStarts();
             renderer.Draw(runtime, width, height, now, scene.gui.loadingPanel);

@@ -71,6 +71,12 @@ public sealed unsafe class FontAtlas
         var alpha = ShadowAtlas.Alpha(pixels, atlas.Format);
         int width = atlas.Width, height = atlas.Height;
         Raylib.UnloadImage(atlas);
+        // Each glyph's own picture is in the atlas now; text needs only the metrics.
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         return new Painted
         {
             glyphs = glyphs,

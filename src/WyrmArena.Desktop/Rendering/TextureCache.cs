@@ -86,8 +86,10 @@ public sealed unsafe class TextureCache
     }
 
     /// <summary>Makes textures of the pictures painted so far, between frames.</summary>
-    public void UploadPainted()
+    /// <returns>True when this call uploaded the last of the pictures being painted.</returns>
+    public bool UploadPainted()
     {
+        bool uploaded = false;
         while (paintOrder.TryPeek(out var key))
         {
             if (!painting.TryGetValue(key, out var job))
@@ -95,11 +97,13 @@ public sealed unsafe class TextureCache
                 paintOrder.Dequeue();
                 continue;
             }
-            if (!job.isDone) return;
+            if (!job.isDone) return false;
             paintOrder.Dequeue();
             painting.Remove(key);
             textures.Add(key, job.Result().Upload());
+            uploaded = true;
         }
+        return uploaded;
     }
 
     /// <summary>Paints the pictures ahead of need and waits for them.</summary>
