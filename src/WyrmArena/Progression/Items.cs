@@ -1,3 +1,4 @@
+using WyrmArena.Match;
 using WyrmArena.Platform;
 
 namespace WyrmArena.Progression;
@@ -10,7 +11,16 @@ namespace WyrmArena.Progression;
 public static class Items
 {
     /// <summary>The snake id counter: each computer snake takes the next value (2, 3, 4, ...).</summary>
-    public static int IDs = 1;
+    public static int IDs
+    {
+        get => ids.last;
+        set => ids.last = value;
+    }
+
+    /// <summary>The arena's counter behind <see cref="IDs"/>; the scene sets it once, when it is built.</summary>
+    static SnakeIds ids = new();
+
+    public static void CountIdsWith(SnakeIds counter) => ids = counter;
 
     static IKeyValueStore store => Runtime.current.store;
 

@@ -26,6 +26,8 @@ public sealed class GameScene : IGameLoop
         runtime.MakeCurrent();
 
         // Creation: the managers reached through a static field register themselves.
+        var ids = new SnakeIds();
+        Items.CountIdsWith(ids);
         pools = new Pool_Manager(runtime.scene, ArenaContent.FoodPellet(), ArenaContent.FoodPelletSprites(),
             ArenaContent.Segment(), ArenaContent.DeadPellet(), ArenaContent.DeadPelletSprites());
         grid = new CollisionSystemManager();
@@ -45,6 +47,7 @@ public sealed class GameScene : IGameLoop
         names = new GetNameScript(gui.nameField);
         gamePlay = new GamePlayManager(runtime, runtime.scene.camera, gui, leaderboard, names,
             ArenaContent.Head(), ArenaContent.NameLabel(), nameCanvas);
+        arena = new ArenaState(gamePlay, grid, pools, boosters, runtime, ids);
         ads = new ADSController(runtime, gui, settings.startGameDelayTime, settings.ad2adDelayTime, settings.afterIncentivizedDelay);
         btnEvents = new BtnEvents(runtime, links, settings.storePageUrl);
         menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
@@ -89,6 +92,8 @@ public sealed class GameScene : IGameLoop
     public StartGraceCue graceCue { get; }
     public BurstTrail burstTrail { get; }
     public GamePlayManager gamePlay { get; }
+    /// <summary>The state the arena's future depends on, in one place.</summary>
+    public ArenaState arena { get; }
     public AudioManager audio { get; }
     public GUIManagerScript gui { get; }
     public SnakeSkinManager skinManager { get; }
