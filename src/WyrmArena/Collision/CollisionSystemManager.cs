@@ -26,8 +26,8 @@ public sealed partial class CollisionSystemManager
     public readonly int resolution = Field.Cells;
     public readonly GridCell[] map;
 
-    /// <summary>The food entries of every cell, chained per cell (what <see cref="GridCell.food"/> reads).</summary>
-    public readonly FoodChains foods;
+    /// <summary>The food entries of every cell, chained per cell (what <see cref="GridCell.food"/> reads); the other rooms ask the searches.</summary>
+    readonly FoodChains foods;
 
     /// <summary>The body entries of every cell (what <see cref="GridCell.bodies"/> reads).</summary>
     readonly CellBodies bodies;
