@@ -9,23 +9,8 @@ namespace WyrmArena.Control;
 /// holds the human's attack burst from press to release; otherwise it is a stick like the
 /// move stick that only publishes its own direction and starts no attack.
 /// </summary>
-public sealed class Snake_FireJoystick : UiElement
+public sealed class Snake_FireJoystick : OnScreenStick<Snake_FireJoystick>
 {
-    /// <summary>The state of the scene's control, the one made last: the scene makes one as it is built.</summary>
-    static StickState shown = new();
-
-    public static Vector2 direction
-    {
-        get => shown.direction;
-        set => shown.direction = value;
-    }
-
-    public static float angle
-    {
-        get => shown.angle;
-        set => shown.angle = value;
-    }
-
     /// <summary>True while the control is pressed.</summary>
     public static bool isDown
     {
@@ -33,18 +18,7 @@ public sealed class Snake_FireJoystick : UiElement
         set => shown.isDown = value;
     }
 
-    public int movementRange = 100;
-    public UiElement buttonBack = null!;
-    public UiElement buttonKnob = null!;
     public bool isJusrPress = true;
-
-    public Snake_FireJoystick()
-    {
-        raycastTarget = true;
-        shown = state;
-    }
-
-    readonly StickState state = new();
 
     /// <summary>Scene start: not pressed; a plain button shows no knob.</summary>
     public void Start()

@@ -8,25 +8,8 @@ namespace WyrmArena.Control;
 /// base's centre to the finger is published for the human's snake to follow. Letting go keeps
 /// the knob and the direction where they were, so the snake goes on the way it was sent.
 /// </summary>
-public sealed class Snake_MoveJoystick : UiElement
+public sealed class Snake_MoveJoystick : OnScreenStick<Snake_MoveJoystick>
 {
-    /// <summary>The state of the scene's stick, the one made last: the scene makes one as it is built.</summary>
-    static StickState shown = new();
-
-    /// <summary>The direction the human's snake steers towards (unit length, or the match's starting heading).</summary>
-    public static Vector2 direction
-    {
-        get => shown.direction;
-        set => shown.direction = value;
-    }
-
-    /// <summary>The angle of <see cref="direction"/> in degrees.</summary>
-    public static float angle
-    {
-        get => shown.angle;
-        set => shown.angle = value;
-    }
-
     /// <summary>
     /// How many times a source (a finger, the keys, the cursor, a gamepad, the autopilot) has
     /// steered: the match's own setting of the starting heading is not counted, so the human's
@@ -38,19 +21,7 @@ public sealed class Snake_MoveJoystick : UiElement
         set => shown.steers = value;
     }
 
-    public int movementRange = 100;
-    public UiElement buttonBack = null!;
-    public UiElement buttonKnob = null!;
-
-    public Snake_MoveJoystick()
-    {
-        raycastTarget = true;
-        shown = state;
-    }
-
-    readonly StickState state = new();
-
-    /// <summary>Scene start: the shared direction starts at rest, whatever an earlier scene left in it.</summary>
+    /// <summary>Scene start: the direction starts at rest.</summary>
     public static void Start()
     {
         direction = Vector2.Zero;
