@@ -120,7 +120,7 @@ public sealed class AdOverlay
         if (!card.canClose)
         {
             double left = AdCard.InterstitialCloseSeconds - card.elapsed;
-            text.Draw("You can close this in " + Digits[Math.Clamp((int)Math.Ceiling(left), 0, Digits.Length - 1)] + " s", closeButton,
+            text.Draw(CloseIn[Math.Clamp((int)Math.Ceiling(left), 0, CloseIn.Length - 1)], closeButton,
                 new PColor(1, 1, 1, 0.6f), TextStyle.Of(22 * u, TextAlign.Center));
             return;
         }
@@ -130,4 +130,7 @@ public sealed class AdOverlay
 
     const string AdvertiserLine = "Advertisement by " + DesktopAds.Advertiser;
     static readonly string[] Digits = ["0", "1", "2", "3", "4", "5"];
+
+    // Made once for each whole second the close button can wait, so a card up allocates nothing per frame.
+    static readonly string[] CloseIn = [.. Digits.Select(d => "You can close this in " + d + " s")];
 }
