@@ -21,6 +21,9 @@ public sealed unsafe class TextureCache
 
     public int count => textures.Count;
 
+    /// <summary>No picture is still being painted or waiting for its upload.</summary>
+    public bool allUploaded => painting.Count == 0;
+
     /// <summary>Pictures being painted on worker threads, by key, in the order they were asked for.</summary>
     readonly Dictionary<string, PaintJob> painting = new(Room, StringComparer.Ordinal);
     readonly Queue<string> paintOrder = new(Room);
