@@ -84,12 +84,6 @@ public sealed class CellBodies
         return count - kept;
     }
 
-    public void Clear(int cell)
-    {
-        counts[cell] = 0;
-        BackToBlock(cell);
-    }
-
     /// <summary>Where the cell's entries are: its own array, or its block.</summary>
     Span<BodyEntry> Room(int cell) => own[cell] ?? blocks.AsSpan(cell * BlockSize, BlockSize);
 

@@ -32,7 +32,7 @@ public sealed partial class CollisionSystemManager
     /// <summary>The body entries of every cell (what <see cref="GridCell.bodies"/> reads).</summary>
     readonly CellBodies bodies;
 
-    /// <summary>Every cell's <see cref="GridCell.LastPlayerID"/>, in one small array for the probes.</summary>
+    /// <summary>Every cell's last body entry's snake id (-1 when the cell is empty or ends with food), in one small array for the probes.</summary>
     readonly int[] lastPlayerIDs;
 
     /// <summary>Every cell each snake has written a body entry to, by snake id, so that a dead snake's footprint can leave.</summary>
@@ -106,20 +106,6 @@ public sealed partial class CollisionSystemManager
         }
     }
 
-    /// <summary>Removes the entry of this very record (identity) from its cell; the food object is not touched.</summary>
-    public void RemoveEatableFromMap(ColInfo col)
-    {
-        int index = CellIndex(col.Position.X) + resolution * CellIndex(col.Position.Y);
-        for (var walk = new FoodWalk(foods, index); walk.MoveNext();)
-        {
-            if (foods.Holds(walk.Slot, col))
-            {
-                map[index].RemoveFood(walk.Slot, walk.Previous);
-                return;
-            }
-        }
-    }
-
     /// <summary>
     /// Appends a food entry to cell <paramref name="index"/>, which then ends with food. Only the
     /// grid's arrays are written, not the cell object: a drop or an eat touches dozens of cells.
@@ -171,13 +157,6 @@ public sealed partial class CollisionSystemManager
     {
         foreach (int index in footprints.CellsOf(playerID)) RemoveEntriesOf(playerID, index);
         footprints.Forget(playerID);
-    }
-
-    /// <summary>Empties every cell (fixtures that set up a cell's content by hand).</summary>
-    public void Clear()
-    {
-        for (int c = 0; c < map.Length; c++) map[c].Clear();
-        footprints.ForgetAll();
     }
 
     int RemoveEntriesOf(int playerID, int index) => map[index].RemoveBodiesOf(playerID);

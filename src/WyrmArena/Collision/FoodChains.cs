@@ -106,9 +106,6 @@ public sealed class FoodChains
 
     int OccupiedWord(int cell) => cell % side * wordsPerColumn + (cell / side >> 6);
 
-    /// <summary>True when <paramref name="record"/> is the slot's record.</summary>
-    public bool Holds(int slot, ColInfo record) => ReferenceEquals(records[slot], record);
-
     /// <summary>Appends an entry to the cell's chain; returns its slot.</summary>
     public int Add(int cell, Vector2 position, EatableType type, SceneNode? node, long order)
     {

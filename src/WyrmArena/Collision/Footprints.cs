@@ -46,17 +46,6 @@ sealed class Footprints(CellBodies bodies)
         spare.Push(cells);
     }
 
-    public void ForgetAll()
-    {
-        foreach (var cells in bySnake.Values)
-        {
-            cells.Clear();
-            spare.Push(cells);
-        }
-        bySnake.Clear();
-        Array.Clear(hints);
-    }
-
     CellList? ListOf(int playerID)
     {
         ref var hint = ref hints[playerID & (hints.Length - 1)];

@@ -15,7 +15,7 @@ public sealed class GridCell : IEnumerable<ColInfo>
     readonly int[] lastPlayerIDs;
     readonly int index;
 
-    /// <param name="lastPlayerIDs">The grid's array of every cell's <see cref="LastPlayerID"/>, which this cell keeps at <paramref name="index"/>.</param>
+    /// <param name="lastPlayerIDs">The grid's array of every cell's last body entry's snake id, which this cell keeps at <paramref name="index"/>.</param>
     public GridCell(FoodChains chains, CellBodies cellBodies, int[] lastPlayerIDs, int index)
     {
         this.chains = chains;
@@ -48,22 +48,12 @@ public sealed class GridCell : IEnumerable<ColInfo>
         return removed;
     }
 
-    /// <summary>Takes every entry out.</summary>
-    public void Clear()
-    {
-        while (chains.First(index) is int slot and not FoodChains.None) chains.Remove(index, slot, FoodChains.None);
-        cellBodies.Clear(index);
-        lastPlayerIDs[index] = -1;
-    }
-
     public int Count => food.Count + cellBodies.Count(index);
 
     /// <summary>
     /// The snake id of the cell's last entry: -1 when that is food or the cell is empty. Every change
     /// of the cell keeps it up to date, in the grid's one array, as the probes ask it of many cells each frame.
     /// </summary>
-    public int LastPlayerID() => lastPlayerIDs[index];
-
     int FindLastPlayerID()
     {
         if (cellBodies.Count(index) == 0) return -1;

@@ -72,10 +72,6 @@ public sealed class Snake_GridItem : Component
 
     public void SetAsCancel() => ShowOnly(cancelBtn);
 
-    /// <summary>The tile's state, named after its visible control.</summary>
-    public Button? visibleControl =>
-        useBtn.node.activeSelf ? useBtn : cancelBtn.node.activeSelf ? cancelBtn : buyBtn.node.activeSelf ? buyBtn : lockedBtn.node.activeSelf ? lockedBtn : null;
-
     public void Select() => SnakeSkinManager.instance.ChangeMySkin(skinId, (int)type);
 
     public void Cancel() => SnakeSkinManager.instance.CancelMySkin();

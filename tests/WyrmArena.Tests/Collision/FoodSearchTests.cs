@@ -21,7 +21,7 @@ public class FoodSearchTests
         var near = new List<ColInfo>();
         for (int arena = 0; arena < 300; arena++)
         {
-            grid.Clear();
+            grid.Empty();
             var centre = new Vector2(random.Next(0, 100), random.Next(0, 100));
             // Sparse to crowded, on whole points (ties of distance) and anywhere, near the field's edges too.
             int pellets = random.Next(0, 120);

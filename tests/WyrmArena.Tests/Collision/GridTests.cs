@@ -58,12 +58,12 @@ public class GridTests
     }
 
     [Fact]
-    public void RemoveEatableFromMapRemovesThatVeryRecordOnly()
+    public void TakingAFoodEntryOutLeavesTheCellsOtherEntries()
     {
         var grid = Grid();
         var a = Arena.Food(grid, 20, 20, EatableType.randomEatable);
         var b = Arena.Food(grid, 20, 20, EatableType.randomEatable);
-        grid.RemoveEatableFromMap(a);
+        grid.RemoveFood(a);
         Assert.Same(b, Assert.Single(grid.CellOf(20, 20)));
     }
 
@@ -138,7 +138,7 @@ public class GridTests
                 break;
             case Last.OtherAfterEatenFood:
                 grid.AddBodyPart(3, 1f, at);
-                grid.RemoveEatableFromMap(Arena.Food(grid, food.X, food.Y, EatableType.randomEatable));
+                grid.RemoveFood(Arena.Food(grid, food.X, food.Y, EatableType.randomEatable));
                 break;
         }
         Assert.Equal(blocks, grid.BorderCheck(30, 40, 9));
@@ -172,13 +172,13 @@ public class GridTests
         var cell = grid.CellOf(40, 40);
         Assert.Equal(pellets, cell.food);
         Assert.Equal(Enumerable.Range(0, 75).Select(i => 4 * i), cell.bodies.Select(b => b.playerID));
-        Assert.Equal(-1, cell.LastPlayerID());
+        Assert.Equal(-1, grid.LastPlayerIDAt(40, 40));
 
-        foreach (var pellet in pellets) grid.RemoveEatableFromMap(pellet);
+        foreach (var pellet in pellets) grid.RemoveFood(pellet);
         Assert.Empty(cell.food);
-        Assert.Equal(296, cell.LastPlayerID());
+        Assert.Equal(296, grid.LastPlayerIDAt(40, 40));
         grid.AddEateableToMap(new Vector3(40, 40, 0), EatableType.deadEatable, new SceneNode("pellet"));
         Assert.Single(cell.food);
-        Assert.Equal(-1, cell.LastPlayerID());
+        Assert.Equal(-1, grid.LastPlayerIDAt(40, 40));
     }
 }

@@ -16,7 +16,7 @@ public class PassTests
         var snake = Arena.Enemy(host, new Vector3(x, y, 0));
         snake.Loose(1);
         // The pellets of the cut are not part of these cases.
-        host.scene.grid.Clear();
+        host.scene.grid.Empty();
         snake.head!.Position = new Vector3(x, y, 0);
         Arena.Heading(snake, new Vector3(headingX, 0, 0));
         host.scene.gamePlay.allPlayers.Add(snake);
@@ -193,7 +193,7 @@ public class PassTests
         foreach (var step in steps) step();
         grid.PlayersToStaticCollision(host.scene.gamePlay.allPlayers);
         Assert.Equal(steps.Contains(Far) ? 1 : 0, Arena.Count(grid, EatableType.deadEatable));
-        Assert.Equal(lastID, grid.CellOf(51, 50).LastPlayerID());
+        Assert.Equal(lastID, grid.LastPlayerIDAt(51, 50));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class EnemyDecisionTests
     static EnemyControl Snake(HeadlessHost host)
     {
         var snake = Arena.Enemy(host, Head);
-        host.scene.grid.Clear();
+        host.scene.grid.Empty();
         Arena.Heading(snake, new Vector3(0, 1, 0));
         snake.tempDirection = new Vector3(0, 1, 0);
         return snake;

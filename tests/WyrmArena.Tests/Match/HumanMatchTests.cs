@@ -252,12 +252,12 @@ public class HumanMatchTests
         Arena.Heading(enemy, new Vector3(1, 0, 0));
         players.Add(human);
         players.Add(enemy);
-        grid.Clear();
+        grid.Empty();
         grid.AddBodyPart(human.playerID, 1f, new Vector2(50.2f, 50.2f));
 
         // The computer snake's head runs into the human's head, which is no smaller: the human kills.
         grid.CheckPlayerCollisions(players);
-        grid.Clear();
+        grid.Empty();
         Arena.Food(grid, 50.2f, 50.6f, WyrmArena.Collision.EatableType.deadEatable);
         grid.PlayersToStaticCollision(players);
 

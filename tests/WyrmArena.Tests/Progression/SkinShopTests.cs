@@ -5,7 +5,9 @@ namespace WyrmArena.Tests.Progression;
 [Collection("Scene")]
 public class SkinShopTests
 {
-    static string State(Snake_GridItem tile) => tile.visibleControl is { } c ? c.node.name : "none";
+    /// <summary>The tile's state, named after its visible control.</summary>
+    static string State(Snake_GridItem tile) =>
+        new[] { tile.useBtn, tile.cancelBtn, tile.buyBtn, tile.lockedBtn }.FirstOrDefault(c => c.node.activeSelf) is { } c ? c.node.name : "none";
 
     [Fact]
     public void AFreshProfileOffersEveryPremiumSkinLocksEveryVeteranOneAndWearsTheDefault()
