@@ -15,6 +15,8 @@ public sealed record GameFolders(string data, string config, string logs)
 
     public string profilePath => Path.Combine(data, "profile.json");
     public string settingsPath => Path.Combine(config, "settings.json");
+    /// <summary>The folder of the recorded matches.</summary>
+    public string replaysPath => Path.Combine(data, "replays");
     public string crashLogPath => Path.Combine(logs, "crash.log");
     public string logPath => Path.Combine(logs, "wyrm-arena.log");
 
