@@ -40,7 +40,12 @@ public sealed class Booster_Snake_Manager
     public float nextBoosterTime { get; set; } = 1f;
 
     /// <summary>Boosters picked up by any snake since the scene started.</summary>
-    public int pickedUpCount { get; private set; }
+    public int pickedUpCount { get; internal set; }
+
+    /// <summary>The boosters of a kind made and never placed yet.</summary>
+    internal Stack<Booster> UnusedOf(BoosterType type) => unused[(int)type];
+
+    internal Booster MakeBoosterOf(BoosterType type) => MakeBooster(type);
 
     public void Start()
     {

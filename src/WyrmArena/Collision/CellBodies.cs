@@ -84,6 +84,13 @@ public sealed class CellBodies
         return count - kept;
     }
 
+    /// <summary>Takes every entry of the cell out (the arena is being put into a snapshot's moment).</summary>
+    public void Clear(int cell)
+    {
+        counts[cell] = 0;
+        BackToBlock(cell);
+    }
+
     /// <summary>Where the cell's entries are: its own array, or its block.</summary>
     Span<BodyEntry> Room(int cell) => own[cell] ?? blocks.AsSpan(cell * BlockSize, BlockSize);
 

@@ -25,5 +25,8 @@ sealed class EmptiedCells
         if (slot == Key(playerID, cell)) slot = 0;
     }
 
+    /// <summary>Forgets every emptied cell: the tails merely search their cells again.</summary>
+    public void Clear() => Array.Clear(slots);
+
     static long Key(int playerID, int cell) => ((long)playerID << 32) | (uint)(cell + 1);
 }

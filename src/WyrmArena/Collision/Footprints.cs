@@ -46,6 +46,18 @@ sealed class Footprints(CellBodies bodies)
         spare.Push(cells);
     }
 
+    /// <summary>Forgets every snake's cells (the arena is being put into a snapshot's moment).</summary>
+    public void ForgetAll()
+    {
+        foreach (var cells in bySnake.Values)
+        {
+            cells.Clear();
+            spare.Push(cells);
+        }
+        bySnake.Clear();
+        Array.Clear(hints);
+    }
+
     CellList? ListOf(int playerID)
     {
         ref var hint = ref hints[playerID & (hints.Length - 1)];

@@ -43,10 +43,10 @@ public sealed class Autopilot
 
     readonly Runtime runtime;
     readonly GUIManagerScript screens;
-    float tapWait;
-    float wanderWait;
-    float wanderAngle;
-    float cardTime;
+    internal float tapWait;
+    internal float wanderWait;
+    internal float wanderAngle;
+    internal float cardTime;
     readonly List<ColInfo> nearFood = new(1024);
 
     /// <param name="consentAccept">The consent panel's accept control.</param>

@@ -30,8 +30,8 @@ public sealed class PlayerControl : Player
     /// Seconds of the start grace left, counted in the match's own frames: a popup that holds
     /// the match, or the pause, does not use it up. And the stick's steer count when it began.
     /// </summary>
-    float graceLeft;
-    int steersAtStart;
+    internal float graceLeft;
+    internal int steersAtStart;
 
     /// <summary>Where the score goes; none in fixtures that look at the snake alone.</summary>
     readonly IScoreNews? scores;

@@ -72,12 +72,17 @@ public sealed class GamePlayManager
     public Player? myPlayer { get; set; }
 
     /// <summary>Computer snakes ever created, and computer snakes replaced after their death.</summary>
-    public int aiSpawned { get; private set; }
-    public int aiDeaths { get; private set; }
+    public int aiSpawned { get; internal set; }
+    public int aiDeaths { get; internal set; }
 
     /// <summary>The human's matches started, and the human's deaths (each one ending a match).</summary>
-    public int matches { get; private set; }
-    public int humanDeaths { get; private set; }
+    public int matches { get; internal set; }
+    public int humanDeaths { get; internal set; }
+
+    /// <summary>When the pause after the human's death ends and the statistics show; none outside that pause.</summary>
+    public double? gameOverDue { get; private set; }
+
+    RoutineHandle gameOver;
 
     /// <summary>Seconds from the human's death to the statistics and the menu.</summary>
     public const float GameOverPause = 3f;
@@ -137,7 +142,7 @@ public sealed class GamePlayManager
                 allPlayers.Remove(p);
                 grid.RemoveFootprint(p.playerID);
                 humanDeaths++;
-                runtime.scheduler.StartRoutine(GameOver(p));
+                gameOver = runtime.scheduler.StartRoutine(GameOver(p));
                 i--;
             }
             else
@@ -202,11 +207,47 @@ public sealed class GamePlayManager
             Items.bestScore = human.maxScore;
         }
         guiManager.InGameMenuPanel.SetActive(false);
+        gameOverDue = runtime.time.preciseTime + GameOverPause;
         yield return Wait.Seconds(GameOverPause);
+        ShowMatchEnd();
+    }
+
+    /// <summary>The pause after the death is over: the statistics, the menu and perhaps an interstitial.</summary>
+    void ShowMatchEnd()
+    {
+        gameOverDue = null;
         Snake_XpManager.instance.CalculateXPtoAdd();
         guiManager.SetEndGameUI();
         ADSController.current.showAd();
     }
+
+    /// <summary>The pause after a death stops short: the arena is being put into another moment.</summary>
+    internal void StopGameOver()
+    {
+        if (gameOverDue is null) return;
+        runtime.scheduler.StopRoutine(gameOver);
+        gameOverDue = null;
+    }
+
+    /// <summary>The pause after a death goes on to <paramref name="due"/>, as it would have from the moment the arena was put into.</summary>
+    internal void ResumeGameOver(double due)
+    {
+        StopGameOver();
+        gameOver = runtime.scheduler.StartRoutine(GameOverRest(due));
+    }
+
+    IEnumerable<Wait> GameOverRest(double due)
+    {
+        gameOverDue = due;
+        yield return Wait.Seconds((float)(due - runtime.time.preciseTime));
+        ShowMatchEnd();
+    }
+
+    /// <summary>The records of dead computer snakes that wait to serve again.</summary>
+    internal Stack<EnemyControl> spareEnemies => deadEnemies;
+
+    /// <summary>The arena was put into another moment: the next spawn search counts the heads anew.</summary>
+    internal void ArenaReplaced() => spawns.HeadsMoved();
 
     /// <summary>Creates one computer snake and appends it; <paramref name="txt"/> is a name label to reuse.</summary>
     public void SpawnAI(Label? txt)

@@ -32,6 +32,20 @@ public sealed class GameRandom
         return z ^ (z >> 31);
     }
 
+    /// <summary>The generator's whole state, for a snapshot of the game.</summary>
+    internal (uint s0, uint s1, uint s2, uint s3) state
+    {
+        get => (s0, s1, s2, s3);
+        set => (s0, s1, s2, s3) = value;
+    }
+
+    /// <summary>Takes the state and seed of a snapshot: the draws go on as they would have from there.</summary>
+    internal void Restore(int seed, (uint, uint, uint, uint) state)
+    {
+        this.seed = seed;
+        this.state = state;
+    }
+
     public uint NextUInt()
     {
         uint result = Output(s1);

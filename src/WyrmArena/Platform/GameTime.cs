@@ -18,6 +18,14 @@ public sealed class GameTime
 
     public int targetFrameRate { get; set; } = 60;
 
+    /// <summary>Puts the clock back to a moment taken earlier (a replay's checkpoint): the next step follows on from it.</summary>
+    internal void Restore(double preciseTime, long frameCount)
+    {
+        deltaTime = FixedStep;
+        this.preciseTime = preciseTime;
+        this.frameCount = frameCount;
+    }
+
     public void Advance(float step)
     {
         deltaTime = step;

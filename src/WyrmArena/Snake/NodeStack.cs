@@ -19,6 +19,9 @@ public sealed class NodeStack(int capacity)
         nodes[Count++] = node;
     }
 
+    /// <summary>The node at <paramref name="index"/> from the bottom: pushing them back in that order rebuilds the stack.</summary>
+    internal SceneNode this[int index] => nodes[index];
+
     public SceneNode Pop()
     {
         var node = nodes[--Count];

@@ -10,6 +10,13 @@ public partial class Player
 {
     public Vector3 direction => _direction;
 
+    /// <summary>The heading as a snapshot of the arena gives it back.</summary>
+    internal Vector3 heading
+    {
+        get => _direction;
+        set => _direction = value;
+    }
+
     /// <summary>The units a second every head glides along its heading before its own step.</summary>
     const float GlidePerSecond = 5f;
 

@@ -63,6 +63,8 @@ public partial class Player
     /// keeping its lists and trail points for reuse. Used when a dead computer snake's record
     /// becomes its replacement, so that a respawn allocates nothing.
     /// </summary>
+    internal void ResetRecord() => ResetPlayerRecord();
+
     protected void ResetPlayerRecord()
     {
         isDead = false;

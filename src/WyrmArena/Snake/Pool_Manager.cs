@@ -188,6 +188,26 @@ public sealed class Pool_Manager
         return part;
     }
 
+    /// <summary>Every dead-body pellet object not on the field, pooled or in the reserve, shown: a snapshot of the arena hands them out again.</summary>
+    internal void TakeAllPellets(List<SceneNode> into)
+    {
+        while (ejectedMasses.Count > 0) into.Add(ejectedMasses.Pop());
+        while (reservePellets.Count > 0) into.Add(TakeReserve(reservePellets)!);
+    }
+
+    /// <summary>A new dead-body pellet object, parked, its picture not chosen.</summary>
+    internal SceneNode MakePellet() => ejectedMass.Instantiate(scene, Field.ParkingPoint);
+
+    /// <summary>Puts a pellet object on top of the pool, parked, keeping the picture it shows.</summary>
+    internal void PoolPellet(SceneNode go) => AddEjectedMassesToPool(go);
+
+    /// <summary>Puts a pellet object into the reserve: the next one taken from there draws its picture, as a new one would.</summary>
+    internal void ReservePellet(SceneNode go)
+    {
+        go.PlaceStill(Field.ParkingPoint);
+        Reserve(go, reservePellets);
+    }
+
     /// <summary>Takes back the record of a segment that left its snake and its pool object.</summary>
     public void ReturnBodyPartRecord(BodyPart part) => freeRecords.Push(part);
 }

@@ -34,6 +34,15 @@ public sealed class Wormdots
         head = part;
     }
 
+    /// <summary>Puts a point before the newest one whatever its distance: a snapshot's trail is rebuilt oldest first.</summary>
+    internal void PushRestored(Vector3 pos)
+    {
+        var part = GetPathPart();
+        part.position = pos;
+        part.nextPart = head;
+        head = part;
+    }
+
     /// <summary>
     /// Cuts the trail after <paramref name="delete"/> and frees every point behind it, oldest first,
     /// so the point nearest the cut ends on top of the free list (the recursion of the design, as a loop).

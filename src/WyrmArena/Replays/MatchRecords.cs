@@ -1,0 +1,107 @@
+using WyrmArena.Control;
+using WyrmArena.Match;
+using WyrmArena.Progression;
+using WyrmArena.Scene;
+
+namespace WyrmArena.Replays;
+
+/// <summary>
+/// The match around the snakes in a snapshot: the clock, the match manager's state and counters,
+/// the camera, the sticks' published state, the autopilot's course, the statistics' counters and
+/// the leaderboard; and, read last, the id counter, the pause after a death and the random source,
+/// which building the snakes' records would otherwise move on.
+/// </summary>
+static class MatchRecords
+{
+    public static void Write(SnapshotWriter w, GameScene scene)
+    {
+        var time = scene.runtime.time;
+        w.Double(time.preciseTime);
+        w.VarLong(time.frameCount);
+        var match = scene.gamePlay;
+        w.Byte((byte)match.gameState);
+        w.VarInt(match.aiSpawned);
+        w.VarInt(match.aiDeaths);
+        w.VarInt(match.matches);
+        w.VarInt(match.humanDeaths);
+        w.Vector(match.myCamera.position);
+        w.Float(match.myCamera.orthographicSize);
+        w.Vector(Snake_MoveJoystick.direction);
+        w.Float(Snake_MoveJoystick.angle);
+        w.VarInt(Snake_MoveJoystick.steers);
+        w.Vector(Snake_FireJoystick.direction);
+        w.Float(Snake_FireJoystick.angle);
+        w.Bool(Snake_FireJoystick.isDown);
+        var autopilot = scene.autopilot;
+        w.Float(autopilot.tapWait);
+        w.Float(autopilot.wanderWait);
+        w.Float(autopilot.wanderAngle);
+        w.Float(autopilot.cardTime);
+        var xp = scene.xpManager;
+        w.VarInt(xp._killCount);
+        w.VarInt(xp._eatableCount);
+        w.VarInt(xp.earnedXP);
+        w.Float(xp.gameStartTime);
+        w.Float(scene.leaderboard.updateTime);
+        w.String(scene.leaderboard.leaderList.text);
+    }
+
+    public static void Read(ref SnapshotReader r, GameScene scene)
+    {
+        scene.runtime.time.Restore(r.Double(), r.VarLong());
+        var match = scene.gamePlay;
+        byte state = r.Byte();
+        if (state > (byte)GameState.GameOver) throw ArenaSnapshot.Damaged($"the match is in state {state}");
+        match.gameState = (GameState)state;
+        match.aiSpawned = r.VarInt();
+        match.aiDeaths = r.VarInt();
+        match.matches = r.VarInt();
+        match.humanDeaths = r.VarInt();
+        match.myCamera.position = r.Vector3();
+        match.myCamera.orthographicSize = r.Float();
+        Snake_MoveJoystick.direction = r.Vector2();
+        Snake_MoveJoystick.angle = r.Float();
+        Snake_MoveJoystick.steers = r.VarInt();
+        Snake_FireJoystick.direction = r.Vector2();
+        Snake_FireJoystick.angle = r.Float();
+        Snake_FireJoystick.isDown = r.Bool();
+        var autopilot = scene.autopilot;
+        autopilot.tapWait = r.Float();
+        autopilot.wanderWait = r.Float();
+        autopilot.wanderAngle = r.Float();
+        autopilot.cardTime = r.Float();
+        var xp = scene.xpManager;
+        xp._killCount = r.VarInt();
+        xp._eatableCount = r.VarInt();
+        xp.earnedXP = r.VarInt();
+        xp.gameStartTime = r.Float();
+        var board = scene.leaderboard;
+        board.updateTime = r.Float();
+        board.leaderList.text = r.String(board.leaderList.text) ?? "";
+    }
+
+    public static void WriteLast(SnapshotWriter w, GameScene scene)
+    {
+        w.VarInt(scene.arena.ids.last);
+        var due = scene.gamePlay.gameOverDue;
+        w.Bool(due is not null);
+        if (due is double d) w.Double(d);
+        var random = scene.runtime.random;
+        w.Int(random.seed);
+        var (s0, s1, s2, s3) = random.state;
+        w.UInt(s0);
+        w.UInt(s1);
+        w.UInt(s2);
+        w.UInt(s3);
+    }
+
+    public static void ReadLast(ref SnapshotReader r, GameScene scene)
+    {
+        scene.arena.ids.last = r.VarInt();
+        if (r.Bool()) scene.gamePlay.ResumeGameOver(r.Double());
+        int seed = r.Int();
+        var state = (r.UInt(), r.UInt(), r.UInt(), r.UInt());
+        if (state == (0u, 0u, 0u, 0u)) throw ArenaSnapshot.Damaged("its random source is all zeros");
+        scene.runtime.random.Restore(seed, state);
+    }
+}
