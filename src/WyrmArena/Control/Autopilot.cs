@@ -16,7 +16,7 @@ namespace WyrmArena.Control;
 /// the level-up popup, buys and wears the cheapest premium skin it can afford, and taps Play;
 /// in a match it steers the move stick towards food, away from the
 /// border and from other snakes' bodies ahead. It sees the arena only through the grid, as the
-/// computer snakes do; every choice comes from the game's seeded random numbers, so a seed
+/// computer snakes do; every choice comes from seeded random numbers of its own, so a seed
 /// replays the same game. It accepts the consent question, starts its first two matches from
 /// the video button (watching the first video to the end and closing the second early) and
 /// closes interstitials as soon as they let it.
@@ -43,11 +43,14 @@ public sealed class Autopilot
 
     readonly Runtime runtime;
     readonly GUIManagerScript screens;
+    /// <summary>The autopilot is a player, not the arena: its own dice, so a replay plays the arena without it.</summary>
+    internal readonly GameRandom random;
     internal float tapWait;
     internal float wanderWait;
     internal float wanderAngle;
     internal float cardTime;
     readonly List<ColInfo> nearFood = new(1024);
+    const int RandomSalt = 0x41757430;
 
     /// <param name="consentAccept">The consent panel's accept control.</param>
     /// <param name="earnedCoinsClose">The earned-coins popup's close control.</param>
@@ -55,6 +58,7 @@ public sealed class Autopilot
     {
         this.runtime = runtime;
         this.screens = screens;
+        random = new GameRandom(runtime.random.seed ^ RandomSalt);
         this.consentAccept = consentAccept;
         this.earnedCoinsClose = earnedCoinsClose;
     }
@@ -220,7 +224,7 @@ public sealed class Autopilot
         if (wanderWait <= 0f)
         {
             wanderWait = WanderPeriod;
-            wanderAngle += runtime.random.Range(-WanderSwing, WanderSwing);
+            wanderAngle += random.Range(-WanderSwing, WanderSwing);
         }
         float r = wanderAngle * Angles.DegreesToRadians;
         return head + new Vector2(GameMath.Cos(r), GameMath.Sin(r)) * 10f;

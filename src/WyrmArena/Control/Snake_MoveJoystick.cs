@@ -28,11 +28,14 @@ public sealed class Snake_MoveJoystick : OnScreenStick<Snake_MoveJoystick>
         angle = 0f;
     }
 
-    /// <summary>Publishes a steering direction from any source (keyboard, mouse, autopilot) as the stick would.</summary>
+    /// <summary>
+    /// Publishes a steering direction from any source (keyboard, mouse, autopilot) as the stick
+    /// would, snapped to the steering ring so that a replay can store exactly what the rules read.
+    /// </summary>
     public static void SetDirection(Vector2 unitDirection)
     {
-        direction = unitDirection;
-        angle = StickKnob.Angle(unitDirection);
+        direction = SteeringGrid.Snap(unitDirection);
+        angle = StickKnob.Angle(direction);
         steers++;
     }
 

@@ -15,13 +15,25 @@ public static class SteeringGrid
 
     static readonly Vector2[] ring = BuildRing();
 
+    /// <summary>
+    /// The first eighth from the sines, the rest by mirroring and quarter turns, which are
+    /// exact: the four axes are exactly (1, 0), (0, 1) and so on, and the ring is symmetric.
+    /// </summary>
     static Vector2[] BuildRing()
     {
+        const int quarter = Directions / 4;
         var directions = new Vector2[Directions];
-        for (int k = 0; k < Directions; k++)
+        for (int k = 0; k <= quarter / 2; k++)
         {
             var (sin, cos) = GameMath.SinCos(k * (2f * MathF.PI / Directions));
             directions[k] = new Vector2(cos, sin);
+            directions[quarter - k] = new Vector2(sin, cos);
+        }
+        for (int k = quarter; k < Directions; k++)
+        {
+            var d = directions[k - quarter];
+            // 0 − y, not −y: a quarter turn of (1, 0) is (0, 1), not (−0, 1).
+            directions[k] = new Vector2(0f - d.Y, d.X);
         }
         return directions;
     }

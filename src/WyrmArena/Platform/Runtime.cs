@@ -7,6 +7,8 @@ namespace WyrmArena.Platform;
 /// </summary>
 public sealed class Runtime
 {
+    const int EffectsSalt = 0x46584653;
+
     public static Runtime current { get; private set; } = null!;
 
     public Runtime(int seed, IKeyValueStore store, ITextResources texts, IAudioBackend audio, IAdMediation ads, IAppServices app)
@@ -14,6 +16,7 @@ public sealed class Runtime
         time = new GameTime();
         scheduler = new Scheduler(time);
         random = new GameRandom(seed);
+        effectsRandom = new GameRandom(seed ^ EffectsSalt);
         scene = new Scene();
         ui = new Ui.UiSystem(scene);
         this.store = store;
@@ -27,6 +30,11 @@ public sealed class Runtime
     public GameTime time { get; }
     public Scheduler scheduler { get; }
     public GameRandom random { get; }
+    /// <summary>
+    /// Random numbers for the interface's effects, apart from <see cref="random"/>: a coin burst
+    /// on screen must not change the arena's future, which a replay plays without the screens.
+    /// </summary>
+    public GameRandom effectsRandom { get; }
     public Scene scene { get; }
     public Ui.UiSystem ui { get; }
     public Input input { get; } = new();

@@ -7,7 +7,7 @@ namespace WyrmArena.Replays;
 
 /// <summary>
 /// The match around the snakes in a snapshot: the clock, the match manager's state and counters,
-/// the camera, the sticks' published state, the autopilot's course, the statistics' counters and
+/// the camera, the sticks' published state, the autopilot's course and dice, the statistics' counters and
 /// the leaderboard; and, read last, the id counter, the pause after a death and the random source,
 /// which building the snakes' records would otherwise move on.
 /// </summary>
@@ -37,6 +37,12 @@ static class MatchRecords
         w.Float(autopilot.wanderWait);
         w.Float(autopilot.wanderAngle);
         w.Float(autopilot.cardTime);
+        w.Int(autopilot.random.seed);
+        var (a0, a1, a2, a3) = autopilot.random.state;
+        w.UInt(a0);
+        w.UInt(a1);
+        w.UInt(a2);
+        w.UInt(a3);
         var xp = scene.xpManager;
         w.VarInt(xp._killCount);
         w.VarInt(xp._eatableCount);
@@ -70,6 +76,10 @@ static class MatchRecords
         autopilot.wanderWait = r.Float();
         autopilot.wanderAngle = r.Float();
         autopilot.cardTime = r.Float();
+        int diceSeed = r.Int();
+        var dice = (r.UInt(), r.UInt(), r.UInt(), r.UInt());
+        if (dice == (0u, 0u, 0u, 0u)) throw ArenaSnapshot.Damaged("the autopilot's random source is all zeros");
+        autopilot.random.Restore(diceSeed, dice);
         var xp = scene.xpManager;
         xp._killCount = r.VarInt();
         xp._eatableCount = r.VarInt();

@@ -22,13 +22,13 @@ public static class InterfaceLayout
         var menuControls = OfferLayout.BuildMenuControls(menu.panel);
         var statistics = PopupLayout.BuildStatistics(canvas);
         var offer = ProgressionLayout.BuildDoubleXpOffer(canvas, statistics.panel.Find("StatisticsCard")!);
-        var levelUp = ProgressionLayout.BuildLevelUp(canvas, runtime.random);
+        var levelUp = ProgressionLayout.BuildLevelUp(canvas, runtime.effectsRandom);
         var experience = ProgressionLayout.BuildExperienceDisplay(canvas);
         var flyingXp = ProgressionLayout.BuildFlyingXp(canvas);
         var shop = new ShopLayout(canvas);
         var coinOffer = PopupLayout.BuildCoinOffer(canvas);
         var noCoin = PopupLayout.BuildNoCoin(canvas);
-        var earnedCoins = OfferLayout.BuildEarnedCoins(canvas, runtime.random);
+        var earnedCoins = OfferLayout.BuildEarnedCoins(canvas, runtime.effectsRandom);
         var consent = OfferLayout.BuildConsent(canvas);
         var loading = PopupLayout.BuildLoadingCover(canvas);
         offers = new OfferControls(menuControls, earnedCoins, consent, coinOffer.close);

@@ -107,7 +107,7 @@ public class AutopilotTests
 
         host.scene.autopilot.MyUpdate();
 
-        Assert.Equal(new Vector2(0.8f, 0.6f), Snake_MoveJoystick.direction);
+        Assert.Equal(SteeringGrid.Snap(new Vector2(0.8f, 0.6f)), Snake_MoveJoystick.direction);
     }
 
     [Fact]

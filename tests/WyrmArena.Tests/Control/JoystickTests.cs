@@ -42,9 +42,10 @@ public class JoystickTests
         host.runtime.ui.PointerDrag(c + new Vector2(dx, dy));
 
         Near(c + new Vector2(knobX, knobY), Centre(move.buttonKnob));
-        Assert.Equal(d.X, Snake_MoveJoystick.direction.X, 4);
-        Assert.Equal(d.Y, Snake_MoveJoystick.direction.Y, 4);
-        Assert.Equal(angle, Snake_MoveJoystick.angle, 3);
+        // The published direction is the steering ring's nearest: within half its step of the finger's.
+        Assert.Equal(d.X, Snake_MoveJoystick.direction.X, 0.001f);
+        Assert.Equal(d.Y, Snake_MoveJoystick.direction.Y, 0.001f);
+        Assert.Equal(angle, Snake_MoveJoystick.angle, 180f / SteeringGrid.Directions + 1e-3f);
     }
 
     [Fact]
