@@ -1,3 +1,4 @@
+using WyrmArena.Match;
 using WyrmArena.Platform.Ui;
 using WyrmArena.Scene;
 
@@ -38,12 +39,12 @@ public sealed class ScreenshotStage
         // The autopilot plays the match for the picture; the start and the statistics come from a plain start.
         if (step == Begin && name is "match" or "pause" or "burst") scene.autopilot.enabled = true;
         // As a held Boost does: the burst runs until the snake is too short for it.
-        if (step == Begin + BurstAfter && name == "burst") scene.gamePlay.myPlayer?.StartFireJoystick();
+        if (step == Begin + BurstAfter && name == "burst") scene.gamePlay.Command(PlayerCommand.BurstStart);
         if (step == Begin + 300 && name == "pause") scene.pause.Pause();
         if (step == Begin && name is "start" or "statistics" or "experience") gui.playButton.Click();
         if (step == Begin && name == "shop") gui.skinShop.Open();
         // A short match, then its end: the statistics come three seconds after the death.
-        if (step == Begin + 240 && name is "statistics" or "experience" && scene.gamePlay.myPlayer is { isDead: false } snake) snake.Loose(0);
+        if (step == Begin + 240 && name is "statistics" or "experience" && scene.gamePlay.myPlayer is { isDead: false }) scene.gamePlay.Command(PlayerCommand.Quit);
         // The experience taken plainly, to show it flying into the bar.
         if (step == Begin + 480 && name == "experience" && gui.noDoubleXpBtn.node.activeInHierarchy) gui.noDoubleXpBtn.Click();
     }

@@ -32,7 +32,7 @@ public sealed class DesktopSteering
     {
         var input = runtime.input;
         var match = GamePlayManager.instance;
-        if (match.gameState != GameState.InGame || match.myPlayer is not { isDead: false } snake)
+        if (match.gameState != GameState.InGame || match.myPlayer is not { isDead: false })
         {
             // Fire held into a match is not a new press, and the cursor where it rests is not steering.
             wasFireHeld = input.fireHeld;
@@ -42,7 +42,7 @@ public sealed class DesktopSteering
             return;
         }
         Steer(input);
-        Fire(input.fireHeld, snake);
+        Fire(input.fireHeld, match);
     }
 
     void Steer(Input input)
@@ -70,7 +70,7 @@ public sealed class DesktopSteering
     }
 
     /// <summary>One start per press and one end per release, and only for bursts this started: the on-screen button keeps its own.</summary>
-    void Fire(bool held, Player snake)
+    void Fire(bool held, GamePlayManager match)
     {
         if (held == wasFireHeld) return;
         wasFireHeld = held;
@@ -78,12 +78,12 @@ public sealed class DesktopSteering
         {
             if (Snake_FireJoystick.isDown) return;
             burstStartedHere = true;
-            snake.StartFireJoystick();
+            match.Command(PlayerCommand.BurstStart);
         }
         else if (burstStartedHere)
         {
             burstStartedHere = false;
-            snake.EndFireJoystick();
+            match.Command(PlayerCommand.BurstEnd);
         }
     }
 }

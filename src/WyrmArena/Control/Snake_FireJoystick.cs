@@ -39,7 +39,7 @@ public sealed class Snake_FireJoystick : OnScreenStick<Snake_FireJoystick>
 
     protected internal override void PointerDown(PointerEvent e)
     {
-        if (isJusrPress) GamePlayManager.instance.myPlayer?.StartFireJoystick();
+        if (isJusrPress) GamePlayManager.instance.Command(PlayerCommand.BurstStart);
         else MyUpdate(e.position);
         isDown = true;
         base.PointerDown(e);
@@ -53,7 +53,7 @@ public sealed class Snake_FireJoystick : OnScreenStick<Snake_FireJoystick>
 
     protected internal override void PointerUp(PointerEvent e)
     {
-        if (isJusrPress) GamePlayManager.instance.myPlayer?.EndFireJoystick();
+        if (isJusrPress) GamePlayManager.instance.Command(PlayerCommand.BurstEnd);
         else buttonKnob.node.position = buttonBack.node.position;
         isDown = false;
         base.PointerUp(e);

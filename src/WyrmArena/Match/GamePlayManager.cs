@@ -84,6 +84,33 @@ public sealed class GamePlayManager
 
     RoutineHandle gameOver;
 
+    /// <summary>Each command given to the human's snake, as it is given (the replay recorder listens).</summary>
+    public event Action<PlayerCommand>? commanded;
+
+    /// <summary>
+    /// The one way the player's controls act on the human's snake from outside the arena's
+    /// frame, so that a replay hears every command and can give it again. Nothing without a snake.
+    /// </summary>
+    public void Command(PlayerCommand command)
+    {
+        if (myPlayer is not Player human) return;
+        commanded?.Invoke(command);
+        Obey(human, command);
+    }
+
+    /// <summary>What a command does to the snake; a replay gives its recorded commands here.</summary>
+    public static void Obey(Player human, PlayerCommand command)
+    {
+        switch (command)
+        {
+            case PlayerCommand.BurstStart: human.StartFireJoystick(); break;
+            case PlayerCommand.BurstEnd: human.EndFireJoystick(); break;
+            case PlayerCommand.GrowBooster: human.UseDoubleGrowBooster(); break;
+            case PlayerCommand.GhostBooster: human.UseGhostBooster(); break;
+            case PlayerCommand.Quit: human.Loose(0); break;
+        }
+    }
+
     /// <summary>Seconds from the human's death to the statistics and the menu.</summary>
     public const float GameOverPause = 3f;
 

@@ -23,8 +23,8 @@ public sealed partial class GUIManagerScript
     {
         var match = GamePlayManager.instance;
         if (Items.doubleGrowBoosterYouHave < 1 || match.gameState != GameState.InGame) return;
-        if (match.myPlayer is not { isUsingDoubleGrowBooster: false } human) return;
-        human.UseDoubleGrowBooster();
+        if (match.myPlayer is not { isUsingDoubleGrowBooster: false }) return;
+        match.Command(PlayerCommand.GrowBooster);
         Items.doubleGrowBoosterYouHave -= 1;
         ShowBoosterStock();
     }
@@ -33,8 +33,8 @@ public sealed partial class GUIManagerScript
     {
         var match = GamePlayManager.instance;
         if (Items.ghostBoosterYouHave < 1 || match.gameState != GameState.InGame) return;
-        if (match.myPlayer is not { isUsingGhostBooster: false } human) return;
-        human.UseGhostBooster();
+        if (match.myPlayer is not { isUsingGhostBooster: false }) return;
+        match.Command(PlayerCommand.GhostBooster);
         Items.ghostBoosterYouHave -= 1;
         ShowBoosterStock();
     }

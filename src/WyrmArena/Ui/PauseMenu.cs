@@ -45,6 +45,8 @@ public sealed class PauseMenu
     public Button settings { get; }
     public Button quit { get; }
     public bool isPaused { get; private set; }
+    /// <summary>Pauses since the scene started (a replay notes each).</summary>
+    public int pauses { get; private set; }
 
     /// <summary>
     /// A popup that can open over a running match (the coin offer of the booster buttons, the
@@ -99,6 +101,7 @@ public sealed class PauseMenu
         if (isPaused || !MatchRuns) return;
         StopCountdown();
         isPaused = true;
+        pauses++;
         panel.SetActive(true);
     }
 
@@ -143,8 +146,8 @@ public sealed class PauseMenu
     public void QuitToMenu()
     {
         Unpause();
-        if (GamePlayManager.instance.myPlayer is not { isDead: false } snake) return;
+        if (GamePlayManager.instance.myPlayer is not { isDead: false }) return;
         onQuit();
-        snake.Loose(0);
+        GamePlayManager.instance.Command(PlayerCommand.Quit);
     }
 }
