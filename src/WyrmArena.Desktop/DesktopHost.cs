@@ -258,11 +258,14 @@ public sealed class DesktopHost
             }
             // The pictures' and fonts' pixels made at start are garbage once uploaded: one compacting
             // collection when the last is up gives their space back, rather than holding it all session.
-            if (textures.UploadPainted() && meter.frames > 1 && !startCleared)
+            // It must hand the memory back to the system too (aggressive): the frames allocate
+            // nothing, so no later collection would.
+            textures.UploadPainted();
+            if (!startCleared && meter.frames > 1 && textures.allUploaded && fonts.settled)
             {
                 startCleared = true;
                 GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
             Raylib.BeginDrawing();
             timer.DrawStarts();

@@ -39,6 +39,9 @@ public sealed unsafe class FontAtlas
         public required int count;
         public required SmoothTexture.Mipped picture;
         public required Task<SmoothTexture.Mipped> softened;
+
+        /// <summary>Where glyph <paramref name="i"/> lies in the picture.</summary>
+        public Rectangle Place(int i) => recs[i];
     }
 
     /// <summary>Takes a character for the next <see cref="Load"/>; false when the file has no glyph for it.</summary>
@@ -66,10 +69,10 @@ public sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, LoadSize, GlyphPadding, 0);
-        var pixels = SmoothTexture.Pixels(atlas);
-        var picture = SmoothTexture.Prepare(pixels, atlas.Width, atlas.Height, atlas.Format);
+        int width = atlas.Width, height = UsedHeight(recs, wanted.Length, atlas.Height);
+        var pixels = SmoothTexture.Pixels(atlas)[..Raylib.GetPixelDataSize(width, height, atlas.Format)];
+        var picture = SmoothTexture.Prepare(pixels, width, height, atlas.Format);
         var alpha = ShadowAtlas.Alpha(pixels, atlas.Format);
-        int width = atlas.Width, height = atlas.Height;
         Raylib.UnloadImage(atlas);
         // Each glyph's own picture is in the atlas now; text needs only the metrics.
         for (int i = 0; i < wanted.Length; i++)
@@ -85,6 +88,19 @@ public sealed unsafe class FontAtlas
             picture = picture,
             softened = Task.Run(() => ShadowAtlas.SoftCopy(alpha, width, height)),
         };
+    }
+
+    /// <summary>
+    /// The rows the glyphs fill: Raylib makes the atlas a power of two high, often a third of it
+    /// empty. The texture keeps only the rows down to the last glyph's padding and the shadow's
+    /// spread below it (a multiple of four, so its smaller sizes halve evenly).
+    /// </summary>
+    static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int used = ((int)MathF.Ceiling(bottom) + 2 * GlyphPadding + 3) / 4 * 4;
+        return Math.Min(atlasHeight, used);
     }
 
     /// <summary>Uploads what <see cref="Paint"/> made and serves it from now on; on the window's thread. False when the GL refused it.</summary>

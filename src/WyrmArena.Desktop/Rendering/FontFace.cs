@@ -39,6 +39,8 @@ public sealed unsafe class FontFace
 
     /// <summary>The face's own file, before any fallback for other scripts; none for the built-in font.</summary>
     public string? file => chain.Count > 0 ? chain[0].path : null;
+    /// <summary>The full atlas has taken over from the first picture's small one, if there was one.</summary>
+    public bool settled => fuller is null;
     public float baseSize { get; private set; }
     public float padding { get; private set; }
 

@@ -68,6 +68,9 @@ public sealed class Fonts
     /// <summary>Whether the game can draw a character (the name field asks before it takes one).</summary>
     public bool CanShow(int codePoint) => regular.CanShow(codePoint);
 
+    /// <summary>Both faces serve their full atlases: what start painted for them is garbage now.</summary>
+    public bool settled => regular.settled && (bold?.settled ?? true);
+
     /// <summary>Loads the characters that text drawn since the last call needed; between frames.</summary>
     public void LoadWanted()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace WyrmArena.Desktop.Rendering;
@@ -88,18 +89,33 @@ public sealed unsafe class ShadowAtlas
         return alpha;
     }
 
-    /// <summary>The soft copy of a texture's coverage, ready to upload; any thread.</summary>
+    /// <summary>
+    /// The soft copy of a texture's coverage, ready to upload; any thread. It is kept at half the
+    /// source's width and height: blurred, it has no detail a finer copy would show, and the
+    /// quarter of the pixels is a quarter of the memory. Draw it with source rectangles scaled
+    /// by <see cref="Scale"/>.
+    /// </summary>
     public static SmoothTexture.Mipped SoftCopy(byte[] alpha, int w, int h)
     {
         var soft = Soften(alpha, w, h);
-        var greyAlpha = new byte[soft.Length * 2];
-        for (int i = 0; i < soft.Length; i++)
+        int hw = Math.Max(1, w / 2), hh = Math.Max(1, h / 2);
+        var greyAlpha = new byte[hw * hh * 2];
+        for (int y = 0; y < hh; y++)
         {
-            greyAlpha[2 * i] = 255;
-            greyAlpha[2 * i + 1] = soft[i];
+            int y0 = Math.Min(2 * y, h - 1) * w, y1 = Math.Min(2 * y + 1, h - 1) * w;
+            for (int x = 0; x < hw; x++)
+            {
+                int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                int sum = soft[y0 + x0] + soft[y0 + x1] + soft[y1 + x0] + soft[y1 + x1];
+                greyAlpha[2 * (y * hw + x)] = 255;
+                greyAlpha[2 * (y * hw + x) + 1] = (byte)((sum + 2) / 4);
+            }
         }
-        return SmoothTexture.Prepare(greyAlpha, w, h, PixelFormat.UncompressedGrayAlpha);
+        return SmoothTexture.Prepare(greyAlpha, hw, hh, PixelFormat.UncompressedGrayAlpha);
     }
+
+    /// <summary>What a source rectangle in the sharp texture's pixels is multiplied by to find the same place in its soft copy.</summary>
+    public static Vector2 Scale(Texture2D sharp, Texture2D soft) => new((float)soft.Width / sharp.Width, (float)soft.Height / sharp.Height);
 
     /// <summary>Widens the coverage (a running maximum), then blurs it with two box passes each way.</summary>
     public static byte[] Soften(byte[] alpha, int w, int h)

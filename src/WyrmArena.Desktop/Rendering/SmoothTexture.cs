@@ -16,6 +16,9 @@ public static unsafe class SmoothTexture
     {
         byte[]? pixels = chain;
 
+        public int width { get; } = width;
+        public int height { get; } = height;
+
         public Texture2D Upload()
         {
             var chain = pixels ?? throw new InvalidOperationException("The picture was uploaded already.");

@@ -184,7 +184,13 @@ public sealed class TextDrawer
         float s = size / face.baseSize, pad = face.padding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(position.X + (info.OffsetX - pad) * s, position.Y + (info.OffsetY - pad) * s, source.Width * s, source.Height * s);
-        Raylib.DrawTexturePro(texture ?? face.Texture(g), source, dest, Vector2.Zero, 0f, tint);
+        var sharp = face.Texture(g);
+        if (texture is Texture2D soft)
+        {
+            var k = ShadowAtlas.Scale(sharp, soft);
+            source = new Rectangle(source.X * k.X, source.Y * k.Y, source.Width * k.X, source.Height * k.Y);
+        }
+        Raylib.DrawTexturePro(texture ?? sharp, source, dest, Vector2.Zero, 0f, tint);
     }
 
     public static RColor ToRaylib(PColor c, float opacity = 1f) => new(
