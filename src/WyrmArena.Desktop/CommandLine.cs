@@ -86,11 +86,22 @@ public static class CommandLine
             Description = "Write one line per drawn frame to this file: time, step, draw and swap-to-swap milliseconds",
             HelpName = "FILE",
         };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play this replay file; with --headless, check it plays as recorded and print a one-line JSON summary (exit 4 if it does not)",
+            HelpName = "FILE",
+        };
+        var record = new Option<string?>("--record")
+        {
+            Description = "With --headless: write the replay of every match played into this folder",
+            HelpName = "DIR",
+        };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, one step per frame", Hidden = true };
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
             headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped, frameLog,
+            replay, record,
         };
         var version = root.Options.OfType<VersionOption>().Single();
         root.Validators.Add(r =>
@@ -102,7 +113,7 @@ public static class CommandLine
             var repeated = root.Options.Where(o => r.GetResult(o) is { Tokens.Count: > 1 }).ToList();
             foreach (var o in repeated) r.AddError($"{o.Name} is given more than once; give it once.");
             // Only the options parsed without error are read: reading one with an error would throw.
-            foreach (var path in new[] { profile, settingsFile, screenshot, frameLog, spriteSheet, icon }.Where(p => !repeated.Contains(p)))
+            foreach (var path in new[] { profile, settingsFile, screenshot, frameLog, spriteSheet, icon, replay, record }.Where(p => !repeated.Contains(p)))
             {
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
@@ -111,6 +122,10 @@ public static class CommandLine
             if (Given(headless))
                 foreach (var o in windowOnly.Where(Given))
                     r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
+            if (Given(record) && !Given(headless)) r.AddError("--record needs --headless: it writes the replays of a run without the window.");
+            if (Given(replay) && Given(headless))
+                foreach (var o in new Option[] { frames, seed, autoplay, profile, record }.Where(Given))
+                    r.AddError($"--replay and {o.Name} cannot be used together: a replay brings its own seed, steps and input.");
             if (Given(screenshot) && !Given(frames) && r.GetResult(frames) is null)
                 r.AddError("--screenshot needs --frames N: the number of steps to run before the picture is taken.");
             foreach (var alone in new Option[] { spriteSheet, icon }.Where(Given))
@@ -151,11 +166,14 @@ public static class CommandLine
             return BadArguments;
         }
 
+        if (result.GetValue(headless) && result.GetValue(replay) is string replayPath)
+            return ReplayRun.Run(replayPath, output, error);
+
         int chosenSeed = result.GetValue(seed) ?? Random.Shared.Next();
         error.WriteLine($"Seed {chosenSeed}");
         string? profilePath = result.GetValue(profile);
         if (result.GetValue(headless))
-            return HeadlessRun.Run(chosenSeed, result.GetValue(frames) ?? 600, profilePath, result.GetValue(autoplay), output, error);
+            return HeadlessRun.Run(chosenSeed, result.GetValue(frames) ?? 600, profilePath, result.GetValue(autoplay), output, error, result.GetValue(record));
 
         var options = new HostOptions
         {

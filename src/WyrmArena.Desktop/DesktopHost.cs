@@ -8,6 +8,7 @@ using WyrmArena.Desktop.Rendering;
 using WyrmArena.Hosting;
 using WyrmArena.Match;
 using WyrmArena.Platform;
+using WyrmArena.Replays;
 using WyrmArena.Scene;
 
 namespace WyrmArena.Desktop;
@@ -135,6 +136,8 @@ public sealed class DesktopHost
         try
         {
             var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
+            // A picture taken for the README is no match of the player's.
+            if (options.screenshotPath is null) KeepReplays(scene, new ReplayStore(ReplaysFolder(), log.WriteLine));
             scene.Start();
             // What the loading cover shows is painted first, so its first frame needs little more than uploads.
             textures.WarmInBackground(GameScene.PicturesUnder(scene.gui.loadingPanel));
@@ -147,6 +150,27 @@ public sealed class DesktopHost
             audio.Close();
             throw;
         }
+    }
+
+    /// <summary>Beside the profile: a profile given on the command line keeps its replays apart from the player's own.</summary>
+    string ReplaysFolder() =>
+        options.profilePath is string profile ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profile))!, "replays") : GameFolders.ForThisUser().replaysPath;
+
+    /// <summary>Each recorded match goes into the player's replays folder, written beside the game so that the window never waits on the disk.</summary>
+    void KeepReplays(GameScene scene, ReplayStore replays)
+    {
+        scene.recorder.gameVersion = GameVersion.Text;
+        scene.recorder.finished += replay => Task.Run(() =>
+        {
+            try
+            {
+                replays.Save(replay);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.WriteLine($"The replay of the match could not be saved in {replays.folder}: {e.Message}");
+            }
+        });
     }
 
     int Play(Game game, PlayerSettings settings, Fonts fonts, TextureCache textures, bool uncapped)

@@ -5,4 +5,7 @@ public interface IGameLoop
 {
     /// <summary>The game's one per-frame step.</summary>
     void Frame();
+
+    /// <summary>The step is over: delayed calls, tweens and effects have run (a recorder takes its state here).</summary>
+    void StepEnded() { }
 }

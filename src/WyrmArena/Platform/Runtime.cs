@@ -71,5 +71,6 @@ public sealed class Runtime
         scheduler.Update();
         tweener.Update(time.deltaTime);
         ui.UpdateEffects(time.deltaTime);
+        game.StepEnded();
     }
 }

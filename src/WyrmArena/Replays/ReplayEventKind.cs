@@ -1,17 +1,19 @@
+using WyrmArena.Match;
+
 namespace WyrmArena.Replays;
 
 /// <summary>
-/// What the player did in a step besides steering. The first five act on the player's snake and
-/// are given again in playback; a pause and an offer taken change nothing in the arena and are
+/// What the player did in a step besides steering. The first five are the <see cref="PlayerCommand"/>s
+/// of the same numbers, given again in playback; a pause and an offer taken change nothing in the arena and are
 /// kept so the viewer can tell them.
 /// </summary>
 public enum ReplayEventKind : byte
 {
-    BurstStart = 1,
-    BurstEnd = 2,
-    GrowBooster = 3,
-    GhostBooster = 4,
-    Quit = 5,
+    BurstStart = (byte)PlayerCommand.BurstStart,
+    BurstEnd = (byte)PlayerCommand.BurstEnd,
+    GrowBooster = (byte)PlayerCommand.GrowBooster,
+    GhostBooster = (byte)PlayerCommand.GhostBooster,
+    Quit = (byte)PlayerCommand.Quit,
     Pause = 6,
     Offer = 7,
 }

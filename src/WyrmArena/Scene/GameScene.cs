@@ -8,6 +8,7 @@ using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
 using WyrmArena.Progression;
+using WyrmArena.Replays;
 using WyrmArena.Snake;
 using WyrmArena.Ui;
 
@@ -78,6 +79,7 @@ public sealed class GameScene : IGameLoop
         KeyboardRules.Connect(runtime.scene.canvas, menuFocus, gui, offers, pause, settingsScreen, settingsLayout, btnEvents);
         menuKeys = new MenuKeys(runtime, menuFocus);
         autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close);
+        recorder = new ReplayRecorder(this, ArenaSnapshot.Capture);
     }
 
     public Runtime runtime { get; }
@@ -115,6 +117,9 @@ public sealed class GameScene : IGameLoop
     public PauseMenu pause { get; }
     public SettingsScreen settingsScreen { get; }
     public Autopilot autopilot { get; }
+    public ReplayRecorder recorder { get; }
+    /// <summary>The replay that gives the human's input in place of live input, while one plays in this scene.</summary>
+    public ReplayPlayer? playback { get; internal set; }
     public bool started { get; private set; }
 
     /// <summary>
@@ -154,9 +159,7 @@ public sealed class GameScene : IGameLoop
         // Input first: the pause and the menus' keys, the desktop's steering, then the autopilot over it when it plays.
         MenuInput();
         notice.MyUpdate(runtime.time.deltaTime);
-        if (pause.isPaused || pause.isHeld) return;
-        desktopSteering.MyUpdate();
-        autopilot.MyUpdate();
+        if (!TakeInput()) return;
         gui.skinShop.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
@@ -168,6 +171,30 @@ public sealed class GameScene : IGameLoop
         minimap.MyUpdate();
         gamePlay.DrawDebug(runtime.debug);
     }
+
+    /// <summary>
+    /// The human's input of the step, heard by the recorder: a replay's while one plays, else
+    /// the desktop's steering and the autopilot, unless the pause or a popup holds the match.
+    /// False while the match holds still.
+    /// </summary>
+    bool TakeInput()
+    {
+        bool moves;
+        if (playback is not null) moves = playback.GiveStep();
+        else
+        {
+            moves = !(pause.isPaused || pause.isHeld);
+            if (moves)
+            {
+                desktopSteering.MyUpdate();
+                autopilot.MyUpdate();
+            }
+        }
+        recorder.Hear(moves);
+        return moves;
+    }
+
+    public void StepEnded() => recorder.StepEnded();
 
     /// <summary>The host's step while the match is paused: only the menus listen, nothing moves.</summary>
     public void PausedFrame() => MenuInput();

@@ -46,6 +46,12 @@ public sealed class MatchFeedback
         boostAlphas = controls.boostImages.Select(image => image.color.a).ToArray();
     }
 
+    /// <summary>The best place the player's snake has held this match (1 is the top; 0 before it is ranked).</summary>
+    public int bestRank { get; private set; }
+
+    /// <summary>Why the last match ended, in the words of the death line.</summary>
+    public string deathReason { get; private set; } = "";
+
     /// <summary>A snake killed another this frame (the collision pass tells).</summary>
     public void OnKill(Player killer, Player victim)
     {
@@ -77,6 +83,7 @@ public sealed class MatchFeedback
         killedBy = null;
         quitting = false;
         shownRank = -1;
+        bestRank = 0;
         boostShown = null;
         controls.rankLine.text = "";
         controls.deathLine.text = "";
@@ -87,8 +94,9 @@ public sealed class MatchFeedback
         toastLeft = 0f;
         controls.toast.text = "";
         if (snake is not { isDead: true }) return;
-        controls.deathLine.text = quitting ? "You left the match" : killedBy is string name ? "Eaten by " + name
+        deathReason = quitting ? "You left the match" : killedBy is string name ? "Eaten by " + name
             : AtBorder(lastHead) ? "Hit the border" : "Your snake is gone";
+        controls.deathLine.text = deathReason;
     }
 
     /// <summary>Within a unit of the field's edge, where the border kills.</summary>
@@ -127,6 +135,7 @@ public sealed class MatchFeedback
         int rank = 1;
         for (int i = 0; i < players.Count; i++)
             if (!ReferenceEquals(players[i], snake) && !players[i].isDead && players[i].score > snake.score) rank++;
+        if (bestRank == 0 || rank < bestRank) bestRank = rank;
         if (rank == shownRank) return;
         shownRank = rank;
         controls.rankLine.text = rank > BoardRows ? "You: #" + rank.ToString(CultureInfo.InvariantCulture) : "";

@@ -44,6 +44,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "2", "--screenshot", "b.png" }, "--screenshot is given more than once")]
     [InlineData(new[] { "--sprite-sheet", "a.png", "--sprite-sheet", "b.png" }, "--sprite-sheet is given more than once")]
     [InlineData(new[] { "--headless", "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
+    [InlineData(new[] { "--record", "replays" }, "--record needs --headless")]
+    [InlineData(new[] { "--replay", "a.wyrmreplay", "--headless", "--seed", "3" }, "--replay and --seed cannot be used together")]
     public void BadArgumentsExitWithTwoAndSayWhy(string[] args, string expected)
     {
         var (code, output, error) = Run(args);
