@@ -14,6 +14,7 @@ using WyrmArena.Match;
 //   --fair-starts N   N matches started in one seeded arena and left unsteered: how many
 //                     were over within 3 s and within 10 s
 //   --seed S          the arena's seed for --fair-starts (1 by default)
+//   --snapshot        an arena snapshot's bytes, capture and restore times and a replay's seek
 var options = BenchOptions.Parse(args);
 int saved = GamePlayManager.enemyCount;
 try
@@ -21,6 +22,11 @@ try
     if (options.fairStarts > 0)
     {
         Console.WriteLine(FairStarts.Run(options.fairStarts, options.seed).ToJsonString());
+        return;
+    }
+    if (args.Contains("--snapshot"))
+    {
+        Console.WriteLine(SnapshotRun.Run().ToJsonString());
         return;
     }
     if (options.dayFrames > 0)

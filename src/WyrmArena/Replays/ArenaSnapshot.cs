@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using WyrmArena.Match;
+using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
 using WyrmArena.Scene;
 using WyrmArena.Snake;
@@ -122,18 +123,18 @@ public static class ArenaSnapshot
     {
         var match = scene.gamePlay;
         var gui = scene.gui;
-        switch (match.gameState)
+        if (match.gameState == GameState.MainMenu)
         {
-            case GameState.InGame:
-                gui.SetStartGameUI();
-                break;
-            case GameState.GameOver:
-                gui.SetStartGameUI();
-                gui.InGameMenuPanel.SetActive(false);
-                break;
-            default:
-                if (stateBefore != GameState.MainMenu) gui.SetEndGameUI();
-                break;
+            if (stateBefore != GameState.MainMenu) gui.SetEndGameUI();
+        }
+        else
+        {
+            // The end of a match the scene played itself is put away: some of its popups would hold the match.
+            foreach (var popup in (ReadOnlySpan<SceneNode>)[gui.statisticsPopUp, gui.doubleXpPopup, gui.popUpxpLevelReached, gui.earndCoinPopUp, gui.coinBuyPanel, gui.noCoin])
+                popup.SetActive(false);
+            gui.SetStartGameUI();
+            // In the pause after the death the in-match display is already gone.
+            gui.InGameMenuPanel.SetActive(match.gameState == GameState.InGame);
         }
         if (match.myPlayer is Player human)
         {

@@ -58,14 +58,13 @@ static class FieldRecords
             w.VarInt(c - previousCell);
             previousCell = c;
             w.VarInt(foods.CountOf(c));
-            var at = new Bits3();
             for (int slot = foods.First(c); slot != FoodChains.None; slot = foods[slot].next)
             {
                 ref readonly var s = ref foods[slot];
                 w.Byte((byte)s.type);
                 w.Byte(Picture(foods.Node(slot), s.type == EatableType.randomEatable ? pools.eatableSprites : pools.ejectedSprites));
-                w.FloatAfter(s.position.X, ref at.x);
-                w.FloatAfter(s.position.Y, ref at.y);
+                w.Float(s.position.X);
+                w.Float(s.position.Y);
                 w.VarLong(foods.Order(slot) - previousOrder);
                 previousOrder = foods.Order(slot);
             }
@@ -80,15 +79,13 @@ static class FieldRecords
             w.VarInt(c - previousCell);
             previousCell = c;
             w.VarInt(n);
-            var at = new Bits3();
-            uint size = 0;
             for (int i = 0; i < n; i++)
             {
                 ref readonly var e = ref bodies.At(c, i);
                 w.VarInt(e.playerID);
-                w.FloatAfter(e.size, ref size);
-                w.FloatAfter(e.position.X, ref at.x);
-                w.FloatAfter(e.position.Y, ref at.y);
+                w.Float(e.size);
+                w.Float(e.position.X);
+                w.Float(e.position.Y);
                 w.VarLong(e.order - previousOrder);
                 previousOrder = e.order;
             }
@@ -194,12 +191,11 @@ static class FieldRecords
         {
             cell = NextCell(cell, step, cells);
             int n = r.Count(10_000_000);
-            var at = new Bits3();
             for (int i = 0; i < n; i++)
             {
                 var type = (EatableType)r.Byte();
                 byte picture = r.Byte();
-                var position = new Vector2(r.FloatAfter(ref at.x), r.FloatAfter(ref at.y));
+                var position = new Vector2(r.Float(), r.Float());
                 order += r.VarLong();
                 SceneNode node;
                 if (type == EatableType.randomEatable)
@@ -226,13 +222,11 @@ static class FieldRecords
         {
             cell = NextCell(cell, step, cells);
             int n = r.Count(10_000_000);
-            var at = new Bits3();
-            uint size = 0;
             for (int i = 0; i < n; i++)
             {
                 int id = r.VarInt();
-                float s = r.FloatAfter(ref size);
-                var position = new Vector2(r.FloatAfter(ref at.x), r.FloatAfter(ref at.y));
+                float s = r.Float();
+                var position = new Vector2(r.Float(), r.Float());
                 order += r.VarLong();
                 grid.RestoreBody(cell, new BodyEntry(id, s, position, order));
             }

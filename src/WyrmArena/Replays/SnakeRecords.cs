@@ -100,12 +100,10 @@ static class SnakeRecords
         w.Vector(head.Position);
         w.Float(head.Scale);
         w.Bool(head.isLive);
-        var at = new Bits3();
-        uint scale = 0;
         for (int i = 0; i < parts.Count; i++)
         {
-            w.VectorAfter(parts[i].Position, ref at);
-            w.FloatAfter(parts[i].Scale, ref scale);
+            w.Vector(parts[i].Position);
+            w.Float(parts[i].Scale);
             w.Bool(parts[i].isLive);
         }
     }
@@ -120,8 +118,7 @@ static class SnakeRecords
         for (var part = trail.head; part is not null; part = part.nextPart) points.Add(part.position);
         // Oldest first, so that the restore lays each point before the one it wrote last.
         w.VarInt(points.Count);
-        var at = new Bits3();
-        for (int i = points.Count - 1; i >= 0; i--) w.VectorAfter(points[i], ref at);
+        for (int i = points.Count - 1; i >= 0; i--) w.Vector(points[i]);
     }
 
     /// <summary>0 for the default skin, then the premium skins, then the veteran ones; -1 for a skin of none of them.</summary>
@@ -215,7 +212,7 @@ static class SnakeRecords
         byte kind = r.Byte();
         if (kind > HumanKind) throw ArenaSnapshot.Damaged($"a snake of kind {kind}");
         int id = r.VarInt();
-        string name = ReadName(ref r, scene, kind);
+        string name = ReadName(ref r, scene, kind, spares.human?.name);
         var skin = SkinAt(scene.skinManager, r.VarInt());
         Player p = kind == HumanKind ? HumanRecord(scene, spares) : EnemyRecord(scene);
         var label = kind == HumanKind ? spares.humanLabel : Last(spares.labels);
@@ -278,10 +275,11 @@ static class SnakeRecords
     static PlayerControl OnlyHuman(PlayerControl? found, PlayerControl human) =>
         found is null ? human : throw ArenaSnapshot.Damaged("it holds two human snakes");
 
-    static string ReadName(ref SnapshotReader r, GameScene scene, byte kind)
+    /// <param name="current">The name the scene's record has now: a restore over the same match takes no new string.</param>
+    static string ReadName(ref SnapshotReader r, GameScene scene, byte kind, string? current)
     {
         int index = r.VarInt() - 1;
-        if (index < 0) return r.String() ?? "";
+        if (index < 0) return r.String(current) ?? "";
         var table = scene.names.textList;
         if (kind != ComputerKind || index >= table.Length) throw ArenaSnapshot.Damaged($"a snake's name is entry {index} of the name table");
         return table[index] ?? "";
@@ -325,13 +323,11 @@ static class SnakeRecords
         var headAt = r.Vector3();
         float headScale = r.Float();
         bool headLive = r.Bool();
-        var at = new Bits3();
-        uint scale = 0;
         var skin = p.skin!;
         for (int i = 0; i < count; i++)
         {
-            var position = r.VectorAfter(ref at);
-            float s = r.FloatAfter(ref scale);
+            var position = r.Vector3();
+            float s = r.Float();
             bool live = r.Bool();
             GameObj part;
             if (i == 0)
@@ -367,7 +363,6 @@ static class SnakeRecords
     {
         trail.minPointDistance = r.Float();
         int count = r.Count(10_000_000);
-        var at = new Bits3();
-        for (int i = 0; i < count; i++) trail.PushRestored(r.VectorAfter(ref at));
+        for (int i = 0; i < count; i++) trail.PushRestored(r.Vector3());
     }
 }

@@ -66,14 +66,6 @@ ref struct SnapshotReader(ReadOnlySpan<byte> bytes)
         return count;
     }
 
-    public float FloatAfter(ref uint previous)
-    {
-        previous ^= (uint)VarULong();
-        return BitConverter.UInt32BitsToSingle(previous);
-    }
-
-    public Vector3 VectorAfter(ref Bits3 previous) => new(FloatAfter(ref previous.x), FloatAfter(ref previous.y), FloatAfter(ref previous.z));
-
     public string? String()
     {
         int count = VarInt();

@@ -4,11 +4,7 @@ using System.Text;
 
 namespace WyrmArena.Replays;
 
-/// <summary>
-/// The bytes of a snapshot as they are written: whole numbers as variable-length integers,
-/// floats as their exact bits. A run of nearby points (a trail, a body) is written as each
-/// point's bits XOR the previous point's, which leaves mostly zeros for the compressor.
-/// </summary>
+/// <summary>The bytes of a snapshot as they are written: whole numbers as variable-length integers, floats as their exact bits.</summary>
 sealed class SnapshotWriter
 {
     byte[] bytes = new byte[64 * 1024];
@@ -67,21 +63,6 @@ sealed class SnapshotWriter
 
     public void VarInt(int value) => VarLong(value);
 
-    /// <summary>A float as its bits XOR <paramref name="previous"/>'s, which then becomes this one's.</summary>
-    public void FloatAfter(float value, ref uint previous)
-    {
-        uint bits = BitConverter.SingleToUInt32Bits(value);
-        VarULong(bits ^ previous);
-        previous = bits;
-    }
-
-    public void VectorAfter(Vector3 v, ref Bits3 previous)
-    {
-        FloatAfter(v.X, ref previous.x);
-        FloatAfter(v.Y, ref previous.y);
-        FloatAfter(v.Z, ref previous.z);
-    }
-
     public void String(string? value)
     {
         if (value is null)
@@ -93,10 +74,4 @@ sealed class SnapshotWriter
         VarInt(count);
         Encoding.UTF8.GetBytes(value, Room(count));
     }
-}
-
-/// <summary>The bits of the previous point of a run, per axis.</summary>
-struct Bits3
-{
-    public uint x, y, z;
 }

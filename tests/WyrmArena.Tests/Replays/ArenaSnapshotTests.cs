@@ -32,11 +32,11 @@ public class ArenaSnapshotTests
     static void Step(HeadlessHost host)
     {
         var match = host.scene.gamePlay;
-        if (match.gameState == GameState.InGame && match.myPlayer is { isDead: false } human)
+        if (match.gameState == GameState.InGame && match.myPlayer is { isDead: false })
         {
             long frame = host.runtime.time.frameCount % 300;
-            if (frame == 0) human.StartFireJoystick();
-            else if (frame == 60) human.EndFireJoystick();
+            if (frame == 0) match.Command(PlayerCommand.BurstStart);
+            else if (frame == 60) match.Command(PlayerCommand.BurstEnd);
         }
         host.Step();
     }
@@ -51,18 +51,19 @@ public class ArenaSnapshotTests
         return moment();
     }
 
-    readonly record struct Check(int step, ulong arena, int score, (uint, uint, uint, uint) random);
+    readonly record struct Check(int step, ulong arena, int score, (uint, uint, uint, uint) random, GameState state, bool statistics);
 
-    /// <summary>The figures at every 60th of the next <paramref name="steps"/> steps, stopping early once <paramref name="stop"/> holds.</summary>
-    static List<Check> Trace(HeadlessHost host, int steps)
+    /// <summary>The figures at every <paramref name="every"/>th of the next <paramref name="steps"/> steps.</summary>
+    static List<Check> Trace(HeadlessHost host, int steps, int every = Every)
     {
         var checks = new List<Check>();
         var match = host.scene.gamePlay;
         for (int i = 1; i <= steps; i++)
         {
             Step(host);
-            if (i % Every != 0) continue;
-            checks.Add(new Check(i, ArenaHash.Of(match.allPlayers, 0), match.myPlayer?.score ?? -1, host.runtime.random.state));
+            if (i % every != 0) continue;
+            checks.Add(new Check(i, ArenaHash.Of(match.allPlayers, 0), match.myPlayer?.score ?? -1, host.runtime.random.state,
+                match.gameState, host.scene.gui.statisticsPopUp.activeSelf));
         }
         return checks;
     }
@@ -74,16 +75,21 @@ public class ArenaSnapshotTests
     static bool BurstAndBooster(HeadlessHost host) =>
         InMatch(host) && Human(host) is { isOnAttack: true } h && (h.isUsingMagnet || h.isUsingGhostBooster || h.isUsingDoubleGrowBooster);
 
-    public static TheoryData<int, string> Moments => new()
+    /// <summary>
+    /// The moments, and how far the scene restored into has run first: a menu moment goes into a
+    /// scene just started (the loading cover and the first taps run on the clock from the start),
+    /// a match moment also into one that is in a match of its own, as a seek back in a replay is.
+    /// </summary>
+    public static TheoryData<int, string, int> Moments => new()
     {
-        { 1, "menu" }, { 2, "menu" },
-        { 1, "start" }, { 3, "start" },
-        { 1, "burst" }, { 4, "burst" },
+        { 1, "menu", 0 }, { 2, "menu", 0 },
+        { 1, "start", 0 }, { 3, "start", 2_000 },
+        { 1, "burst", 0 }, { 4, "burst", 3_000 }, { 2, "burst", 6_000 },
     };
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void ARestoredArenaStepsOnAsTheOriginal(int seed, string moment)
+    public void ARestoredArenaStepsOnAsTheOriginal(int seed, string moment, int restoredRanFirst)
     {
         var original = Host(seed);
         Func<bool> at = moment switch
@@ -97,8 +103,86 @@ public class ArenaSnapshotTests
         var expected = Trace(original, Steps);
 
         var restored = Host(seed + 1000);
+        for (int i = 0; i < restoredRanFirst; i++) Step(restored);
         ArenaSnapshot.Restore(restored.scene, snapshot);
         Assert.Equal(snapshot, ArenaSnapshot.Capture(restored.scene));
         Assert.Equal(expected, Trace(restored, Steps));
+    }
+
+    /// <summary>
+    /// Just before the human's death and in the pause after it: the same death, the same pause,
+    /// the statistics at the same step. The moment is found by a first run of the seed.
+    /// </summary>
+    [Theory]
+    [InlineData(1, -30)]
+    [InlineData(2, -30)]
+    [InlineData(2, 60)]
+    public void AroundTheDeathTheRestoredArenaEndsTheMatchAsTheOriginal(int seed, int fromDeath)
+    {
+        var first = Host(seed);
+        Assert.True(RunUntil(first, () => first.scene.gamePlay.humanDeaths > 0, 60 * 60 * 20), "no death");
+        long death = first.runtime.time.frameCount;
+
+        var original = Host(seed);
+        Assert.True(RunUntil(original, () => original.runtime.time.frameCount == death + fromDeath, 60 * 60 * 20));
+        var snapshot = ArenaSnapshot.Capture(original.scene);
+        // Through the pause to the statistics; after them the menus go by the profile, which is no part of the arena.
+        int steps = (int)(GamePlayManager.GameOverPause * 60) + 20 - fromDeath;
+        var expected = Trace(original, steps, every: 10);
+        Assert.Contains(expected, c => c.statistics);
+
+        var restored = Host(seed + 1000);
+        for (int i = 0; i < 1_000; i++) Step(restored);
+        ArenaSnapshot.Restore(restored.scene, snapshot);
+        Assert.Equal(snapshot, ArenaSnapshot.Capture(restored.scene));
+        Assert.Equal(expected, Trace(restored, steps, every: 10));
+    }
+
+    /// <summary>A replay seeks back by restoring a checkpoint into the scene that played on from it: it plays the same steps again.</summary>
+    [Fact]
+    public void RestoringTheSameSnapshotAgainReplaysTheSameSteps()
+    {
+        var host = Host(3);
+        Assert.True(RunUntil(host, () => BurstAndBooster(host), 60 * 60 * 20));
+        var snapshot = ArenaSnapshot.Capture(host.scene);
+        var first = Trace(host, 600);
+        ArenaSnapshot.Restore(host.scene, snapshot);
+        Assert.Equal(first, Trace(host, 600));
+        ArenaSnapshot.Restore(host.scene, snapshot);
+        Assert.Equal(snapshot, ArenaSnapshot.Capture(host.scene));
+    }
+
+    public static TheoryData<string, string> Damages => new()
+    {
+        // A flipped compressed byte may fail to unpack or unpack to other bytes: either way it is damaged.
+        { "flipped", "The arena snapshot is damaged" },
+        { "hash", "do not match their hash" },
+        { "truncated", "do not unpack" },
+        { "foreign", "does not start as one" },
+        { "version", "has format version 99; this game reads version 1" },
+        { "length", "says it holds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedBytesAreRefusedAndLeaveTheSceneAsItWas(string damage, string message)
+    {
+        var host = Host(2);
+        Assert.True(RunUntil(host, () => InMatch(host), 60 * 60 * 20));
+        var snapshot = ArenaSnapshot.Capture(host.scene);
+        var bytes = (byte[])snapshot.Clone();
+        switch (damage)
+        {
+            case "flipped": bytes[^40] ^= 0x10; break;
+            case "hash": bytes[12] ^= 0x01; break;
+            case "truncated": bytes = bytes[..(bytes.Length / 2)]; break;
+            case "foreign": bytes[0] = (byte)'X'; break;
+            case "version": bytes[4] = 99; break;
+            default: bytes[8] = 0x7F; break;
+        }
+
+        var e = Assert.Throws<InvalidDataException>(() => ArenaSnapshot.Restore(host.scene, bytes));
+        Assert.Contains(message, e.Message);
+        Assert.Equal(snapshot, ArenaSnapshot.Capture(host.scene));
     }
 }
