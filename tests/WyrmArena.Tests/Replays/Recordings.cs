@@ -11,10 +11,10 @@ public static class Recordings
     public static HeadlessHost Match(int seed, bool autopilot = true)
     {
         var host = new HeadlessHost(seed);
-        host.ads.rewardedAvailable = false;
         host.Start();
-        host.Run(120);
+        Assert.True(host.RunUntil(() => !host.scene.gui.loadingPanel.activeInHierarchy, 600));
         host.Click(host.scene.gui.playButton.node);
+        Assert.True(Alive(host));
         host.scene.autopilot.enabled = autopilot;
         return host;
     }
