@@ -15,6 +15,8 @@ using WyrmArena.Match;
 //                     were over within 3 s and within 10 s
 //   --seed S          the arena's seed for --fair-starts (1 by default)
 //   --snapshot        an arena snapshot's bytes, capture and restore times and a replay's seek
+//   --replays         the recorder's cost at 15 snakes beside recording off, and the seeks
+//                     over a ten-minute replay
 var options = BenchOptions.Parse(args);
 int saved = GamePlayManager.enemyCount;
 try
@@ -27,6 +29,12 @@ try
     if (args.Contains("--snapshot"))
     {
         Console.WriteLine(SnapshotRun.Run().ToJsonString());
+        return;
+    }
+    if (options.replays)
+    {
+        Console.WriteLine(ReplayCosts.Recorder().ToJsonString());
+        Console.WriteLine(ReplayCosts.Seeks().ToJsonString());
         return;
     }
     if (options.dayFrames > 0)
@@ -53,7 +61,7 @@ finally
 namespace WyrmArena.Bench
 {
     /// <summary>The benchmark's command line.</summary>
-    sealed record BenchOptions(bool quick, bool earlyOnly, int[] snakes, int dayFrames, int fairStarts, int seed)
+    sealed record BenchOptions(bool quick, bool earlyOnly, int[] snakes, int dayFrames, int fairStarts, int seed, bool replays)
     {
         public static BenchOptions Parse(string[] args)
         {
@@ -67,7 +75,7 @@ namespace WyrmArena.Bench
                 if (args[i] == "--fair-starts") fairStarts = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
                 if (args[i] == "--seed") seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             }
-            return new BenchOptions(quick, args.Contains("--early"), snakes, day, fairStarts, seed);
+            return new BenchOptions(quick, args.Contains("--early"), snakes, day, fairStarts, seed, args.Contains("--replays"));
         }
     }
 }

@@ -19,9 +19,10 @@ public sealed class ReplayRecorder
 
     readonly GameScene scene;
     readonly Func<GameScene, byte[]> capture;
-    readonly ReplayStepEncoder steps = new();
+    // Room for an hour of steering and hashes: a match that long still records without allocating.
+    readonly ReplayStepEncoder steps = new(256 * 1024);
     readonly List<ReplayEvent> events = new(1024);
-    readonly List<ulong> hashes = new(1024);
+    readonly List<ulong> hashes = new(3600);
     readonly List<ReplayMarker> markers = new(256);
 
     byte[]? start;
@@ -58,7 +59,7 @@ public sealed class ReplayRecorder
     /// <summary>The step's input, where the rules are about to read it; <paramref name="moves"/> is false while the match holds still.</summary>
     public void Hear(bool moves)
     {
-        if (!recording) return;
+        if (!enabled || !recording) return;
         int steers = Snake_MoveJoystick.steers;
         steps.Add(new ReplayStep(Snake_MoveJoystick.direction, steers != steersSeen, !moves));
         steersSeen = steers;

@@ -31,7 +31,10 @@ public class ReplayFileTests
     [Fact]
     public void TenMinutesOfSteeringEveryStepFitIn64KB()
     {
-        var replay = SampleReplays.Make(36_000) with { start = [] };
+        // A start snapshot as large as a real one, and as little compressible.
+        var start = new byte[16 * 1024];
+        new Random(1).NextBytes(start);
+        var replay = SampleReplays.Make(36_000) with { start = start };
         Assert.InRange(SampleReplays.Bytes(replay).Length, 1, 64 * 1024);
     }
 
