@@ -76,6 +76,7 @@ public sealed class GameScene : IGameLoop
         pause.HoldWhileOpen(gui.noCoin);
         pause.HoldWhileOpen(gui.earndCoinPopUp);
         menuFocus = new MenuFocus(runtime);
+        runs = new RunsScreen(runtime, new RunsLayout(runtime.scene.canvas, gui.mainMenuPanel), menuFocus);
         KeyboardRules.Connect(runtime.scene.canvas, menuFocus, gui, offers, pause, settingsScreen, settingsLayout, btnEvents);
         menuKeys = new MenuKeys(runtime, menuFocus);
         autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close);
@@ -116,6 +117,7 @@ public sealed class GameScene : IGameLoop
     public LongestSnake longest { get; }
     public PauseMenu pause { get; }
     public SettingsScreen settingsScreen { get; }
+    public RunsScreen runs { get; }
     public Autopilot autopilot { get; }
     public ReplayRecorder recorder { get; }
     /// <summary>The replay that gives the human's input in place of live input, while one plays in this scene.</summary>
@@ -161,6 +163,7 @@ public sealed class GameScene : IGameLoop
         notice.MyUpdate(runtime.time.deltaTime);
         if (!TakeInput()) return;
         gui.skinShop.MyUpdate();
+        runs.MyUpdate();
         gamePlay.MyUpdate();
         boosterCues.MyUpdate(gamePlay.allPlayers);
         graceCue.MyUpdate(gamePlay.myPlayer);

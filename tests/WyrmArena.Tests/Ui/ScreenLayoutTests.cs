@@ -48,6 +48,16 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(windows))]
+    public void TheMenusCardsKeepApart(int width, int height)
+    {
+        host.runtime.scene.ResizeCanvas((float)width / height);
+        string[] names = ["MenuCard", "SkinButton", "RunsButton", "MenuSettings", "videoButton", "coinInterface", "experienceDisplay"];
+
+        NoTwoOverlap(names.Select(n => (n, Box(Node(n)))).ToList());
+    }
+
+    [Theory]
+    [MemberData(nameof(windows))]
     public void TheNoticeStandsBetweenTheTitleAndTheMenuCardsAndTheConsentCard(int width, int height)
     {
         host.runtime.scene.ResizeCanvas((float)width / height);
