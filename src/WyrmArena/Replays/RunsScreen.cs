@@ -27,12 +27,20 @@ public sealed class RunsScreen
     readonly List<RunsLayout.Row> rowViews = new();
     readonly List<UiImage> bars = new();
     readonly List<ReplayRow> rows = new();
+    readonly Button watchLast;
 
-    internal RunsScreen(Runtime runtime, RunsLayout layout, MenuFocus focus)
+    /// <param name="watchLast">The statistics card's "Watch replay", which watches the match just ended.</param>
+    internal RunsScreen(Runtime runtime, RunsLayout layout, MenuFocus focus, Button watchLast)
     {
         this.runtime = runtime;
         this.layout = layout;
         this.focus = focus;
+        this.watchLast = watchLast;
+        watchLast.onClick = () =>
+        {
+            if (lastRun is string path) watch?.Invoke(path);
+        };
+        watchLast.node.SetActive(false);
         history = new ScoreHistory(runtime.store);
         layout.menuButton.onClick = Open;
         layout.back.onClick = Close;
@@ -51,6 +59,19 @@ public sealed class RunsScreen
     /// <summary>Called with the file of the run whose Watch was pressed.</summary>
     public Action<string>? watch { get; set; }
     public ScoreHistory history { get; }
+
+    /// <summary>The file of the match just ended, which the statistics card's "Watch replay" watches; none hides it.</summary>
+    public string? lastRun
+    {
+        get => _lastRun;
+        set
+        {
+            _lastRun = value;
+            watchLast.node.SetActive(value is not null);
+        }
+    }
+
+    string? _lastRun;
 
     public SceneNode panel => layout.panel;
     public Button menuButton => layout.menuButton;

@@ -76,7 +76,8 @@ public sealed class GameScene : IGameLoop
         pause.HoldWhileOpen(gui.noCoin);
         pause.HoldWhileOpen(gui.earndCoinPopUp);
         menuFocus = new MenuFocus(runtime);
-        runs = new RunsScreen(runtime, new RunsLayout(runtime.scene.canvas, gui.mainMenuPanel), menuFocus);
+        runs = new RunsScreen(runtime, new RunsLayout(runtime.scene.canvas, gui.mainMenuPanel), menuFocus, gui.statisticsWatchBtn);
+        gui.scores.matchEnded = runs.history.Record;
         KeyboardRules.Connect(runtime.scene.canvas, menuFocus, gui, offers, pause, settingsScreen, settingsLayout, btnEvents);
         menuKeys = new MenuKeys(runtime, menuFocus);
         autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close);

@@ -109,9 +109,11 @@ public static class InterfaceLayout
             eatenEnemy = statistics.eatenEnemy,
             survivalTime = statistics.survivalTime,
             statisticsCloseBtn = statistics.close,
+            statisticsWatchBtn = statistics.watch,
             socialPageUrl = socialPageUrl,
             links = new Links(runtime, notice),
-            scores = new ScoreDisplay(hud.scoreTxt, hud.maxScoreTxt, statistics.yourScore, menu.bestScoreTxt, menu.coinCountTxt),
+            scores = new ScoreDisplay(hud.scoreTxt, hud.maxScoreTxt, statistics.yourScore, menu.bestScoreTxt, menu.coinCountTxt,
+                statistics.newBestRun),
         };
     }
 }

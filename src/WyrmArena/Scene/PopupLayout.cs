@@ -7,7 +7,8 @@ namespace WyrmArena.Scene;
 /// <summary>The popups over the menu (end-of-match statistics, the coin panels) and the loading cover over everything.</summary>
 internal static class PopupLayout
 {
-    public sealed record Statistics(SceneNode panel, Label yourScore, Label eatenMass, Label eatenEnemy, Label survivalTime, Button close);
+    public sealed record Statistics(SceneNode panel, Label yourScore, Label eatenMass, Label eatenEnemy, Label survivalTime, Button close, Button watch,
+        SceneNode newBestRun);
 
     public sealed record CoinOffer(SceneNode panel, Label title, Button video, Button close);
 
@@ -21,6 +22,11 @@ internal static class PopupLayout
         var card = PopupCard(panel, "StatisticsCard", new(680, 700));
 
         Text(Node("YourScoreCaption", card, top, new(0, 36), new(600, 56)), "Your score", 38, muted);
+        // Over the caption, hiding it, when the match was the best run yet.
+        var newBestRun = Node("NewBestRun", card, top, new(0, 32), new(300, 60));
+        Panel(newBestRun, gold, 0.5f);
+        Text(Screen("NewBestRunCaption", newBestRun), "New best run", 34, ink, bold: true, outline: false);
+        newBestRun.SetActive(false);
         var yourScore = Text(Node("yourScore", card, top, new(0, 96), new(600, 130)), "0", 110, gold, bold: true);
         Panel(Node("StatisticsRule", card, top, new(0, 238), new(560, 2)), hairline, 0f);
 
@@ -28,10 +34,11 @@ internal static class PopupLayout
         var kills = Row(card, "Kills", "eatenEnemy", 332);
         var time = Row(card, "Survived", "survivalTime", 402);
 
-        var close = MakeButton(Node("StatisticsClose", card, bottom, new(0, 44), new(420, 110)), accent, 0.35f, "Continue", 52, ink);
+        var watch = MakeButton(Node("StatisticsWatch", card, bottom, new(-150, 44), new(280, 110)), quiet, 0.35f, "Watch replay", 38, Color.white);
+        var close = MakeButton(Node("StatisticsClose", card, bottom, new(150, 44), new(280, 110)), accent, 0.35f, "Continue", 48, ink);
         close.onClick = () => panel.SetActive(false);
         panel.SetActive(false);
-        return new Statistics(panel, yourScore, eaten, kills, time, close);
+        return new Statistics(panel, yourScore, eaten, kills, time, close, watch, newBestRun);
     }
 
     public static CoinOffer BuildCoinOffer(SceneNode canvas)

@@ -62,6 +62,8 @@ public sealed partial class GUIManagerScript
     public required Label eatenEnemy;
     public required Label survivalTime;
     public required Button statisticsCloseBtn;
+    /// <summary>Watches the match just ended; shown while there is a recording of it.</summary>
+    public required Button statisticsWatchBtn;
 
     /// <summary>Shows the scores and coins the rules publish.</summary>
     public required ScoreDisplay scores;

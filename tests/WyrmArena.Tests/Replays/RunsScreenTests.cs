@@ -110,6 +110,47 @@ public class RunsScreenTests
         Assert.Equal("<color=red>Lava</color>", Assert.Single(cell.Runs).text);
     }
 
+    void PlayAMatch(int score)
+    {
+        host.scene.gui.playButton.Click();
+        host.Run(120);
+        var snake = host.scene.gamePlay.myPlayer!;
+        snake.maxScore = score;
+        snake.Loose(0);
+        Assert.True(host.RunUntil(() => host.scene.gui.statisticsPopUp.activeSelf, 600));
+    }
+
+    [Fact]
+    public void AMatchsEndGoesOnTheChartAndTheCardSaysWhenItWasTheBestRun()
+    {
+        var badge = host.scene.gui.statisticsCard.Find("NewBestRun")!;
+        PlayAMatch(40);
+        Assert.True(badge.activeSelf);
+
+        host.scene.gui.statisticsCloseBtn.Click();
+        host.scene.gui.noDoubleXpBtn.Click();
+        host.Run(400);
+        PlayAMatch(30);
+
+        Assert.False(badge.activeSelf);
+        Assert.Equal([40, 30], runs.history.Read());
+    }
+
+    [Fact]
+    public void WatchReplayShowsOnlyWhenTheMatchWasRecordedAndWatchesIt()
+    {
+        string? watched = null;
+        runs.watch = path => watched = path;
+        var button = host.scene.gui.statisticsWatchBtn;
+        Assert.False(button.node.activeSelf);
+
+        runs.lastRun = "last";
+        button.Click();
+
+        Assert.True(button.node.activeSelf);
+        Assert.Equal("last", watched);
+    }
+
     [Fact]
     public void TheHistoryKeepsTheLastFiftyScoresAndSkipsWhatIsNotOne()
     {

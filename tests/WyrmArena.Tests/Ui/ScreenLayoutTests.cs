@@ -58,6 +58,23 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(windows))]
+    public void TheStatisticsCardsFiguresBadgeAndButtonsKeepApart(int width, int height)
+    {
+        host.runtime.scene.ResizeCanvas((float)width / height);
+        string[] names = ["NewBestRun", "yourScore", "StatisticsRule", "eatenMassCaption", "eatenMass", "eatenEnemyCaption", "eatenEnemy",
+            "survivalTimeCaption", "survivalTime", "StatisticsWatch", "StatisticsClose"];
+        var card = Box(host.scene.gui.statisticsCard);
+
+        NoTwoOverlap(names.Select(n => (n, Box(Node(n)))).ToList());
+        foreach (var name in names)
+        {
+            var (min, max) = Box(Node(name));
+            Assert.True(min.X >= card.min.X && min.Y >= card.min.Y && max.X <= card.max.X && max.Y <= card.max.Y, $"{name} leaves the card");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(windows))]
     public void TheNoticeStandsBetweenTheTitleAndTheMenuCardsAndTheConsentCard(int width, int height)
     {
         host.runtime.scene.ResizeCanvas((float)width / height);
