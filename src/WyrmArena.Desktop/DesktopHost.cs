@@ -136,8 +136,10 @@ public sealed class DesktopHost
         try
         {
             var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
+            var replays = new ReplayStore(ReplaysFolder(), log.WriteLine);
             // A picture taken for the README is no match of the player's.
-            if (options.screenshotPath is null) KeepReplays(scene, new ReplayStore(ReplaysFolder(), log.WriteLine));
+            if (options.screenshotPath is null) KeepReplays(scene, replays);
+            scene.runs.source = replays.List;
             scene.Start();
             // What the loading cover shows is painted first, so its first frame needs little more than uploads.
             textures.WarmInBackground(GameScene.PicturesUnder(scene.gui.loadingPanel));

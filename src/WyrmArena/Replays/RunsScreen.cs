@@ -38,7 +38,7 @@ public sealed class RunsScreen
         this.watchLast = watchLast;
         watchLast.onClick = () =>
         {
-            if (lastRun is string path) watch?.Invoke(path);
+            if (lastRun is Replay replay) watchReplay?.Invoke(replay);
         };
         watchLast.node.SetActive(false);
         history = new ScoreHistory(runtime.store);
@@ -58,10 +58,12 @@ public sealed class RunsScreen
     public Func<IReadOnlyList<ReplayRow>> source { get; set; } = static () => [];
     /// <summary>Called with the file of the run whose Watch was pressed.</summary>
     public Action<string>? watch { get; set; }
+    /// <summary>Called with the match just ended when the statistics card's "Watch replay" is pressed.</summary>
+    public Action<Replay>? watchReplay { get; set; }
     public ScoreHistory history { get; }
 
-    /// <summary>The file of the match just ended, which the statistics card's "Watch replay" watches; none hides it.</summary>
-    public string? lastRun
+    /// <summary>The recording of the match just ended, which the statistics card's "Watch replay" watches; none hides it.</summary>
+    public Replay? lastRun
     {
         get => _lastRun;
         set
@@ -71,7 +73,7 @@ public sealed class RunsScreen
         }
     }
 
-    string? _lastRun;
+    Replay? _lastRun;
 
     public SceneNode panel => layout.panel;
     public Button menuButton => layout.menuButton;

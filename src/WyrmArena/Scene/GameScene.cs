@@ -77,7 +77,12 @@ public sealed class GameScene : IGameLoop
         pause.HoldWhileOpen(gui.earndCoinPopUp);
         menuFocus = new MenuFocus(runtime);
         runs = new RunsScreen(runtime, new RunsLayout(runtime.scene.canvas, gui.mainMenuPanel), menuFocus, gui.statisticsWatchBtn);
-        gui.scores.matchEnded = runs.history.Record;
+        gui.scores.matchEnded = score =>
+        {
+            runs.history.Record(score);
+            // The recording of this match comes when it is finished.
+            runs.lastRun = null;
+        };
         KeyboardRules.Connect(runtime.scene.canvas, menuFocus, gui, offers, pause, settingsScreen, settingsLayout, btnEvents);
         menuKeys = new MenuKeys(runtime, menuFocus);
         autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close);

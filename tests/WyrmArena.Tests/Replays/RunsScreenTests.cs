@@ -139,16 +139,17 @@ public class RunsScreenTests
     [Fact]
     public void WatchReplayShowsOnlyWhenTheMatchWasRecordedAndWatchesIt()
     {
-        string? watched = null;
-        runs.watch = path => watched = path;
+        Replay? watched = null;
+        runs.watchReplay = replay => watched = replay;
         var button = host.scene.gui.statisticsWatchBtn;
         Assert.False(button.node.activeSelf);
+        var last = new Replay(Header(1, 10), [], [], [], [], []);
 
-        runs.lastRun = "last";
+        runs.lastRun = last;
         button.Click();
 
         Assert.True(button.node.activeSelf);
-        Assert.Equal("last", watched);
+        Assert.Same(last, watched);
     }
 
     [Fact]
