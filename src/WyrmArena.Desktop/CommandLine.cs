@@ -96,12 +96,18 @@ public static class CommandLine
             Description = "With --headless: write the replay of every match played into this folder",
             HelpName = "DIR",
         };
+        var seek = new Option<double?>("--seek")
+        {
+            Description = "With --replay in the window: open the viewer paused this many seconds into the match",
+            HelpName = "SECONDS",
+            CustomParser = ParseSeconds,
+        };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, one step per frame", Hidden = true };
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
             headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped, frameLog,
-            replay, record,
+            replay, record, seek,
         };
         var version = root.Options.OfType<VersionOption>().Single();
         root.Validators.Add(r =>
@@ -118,7 +124,7 @@ public static class CommandLine
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
             }
-            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped, frameLog };
+            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped, frameLog, seek };
             if (Given(headless))
                 foreach (var o in windowOnly.Where(Given))
                     r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
@@ -126,6 +132,7 @@ public static class CommandLine
             if (Given(replay) && Given(headless))
                 foreach (var o in new Option[] { frames, seed, autoplay, profile, record }.Where(Given))
                     r.AddError($"--replay and {o.Name} cannot be used together: a replay brings its own seed, steps and input.");
+            if (Given(seek) && !Given(replay)) r.AddError("--seek needs --replay FILE: the replay to open at that moment.");
             if (Given(screenshot) && !Given(frames) && r.GetResult(frames) is null)
                 r.AddError("--screenshot needs --frames N: the number of steps to run before the picture is taken.");
             foreach (var alone in new Option[] { spriteSheet, icon }.Where(Given))
@@ -191,6 +198,8 @@ public static class CommandLine
             uncapped = result.GetValue(uncapped),
             msaa = result.GetValue(msaa),
             frameLogPath = result.GetValue(frameLog) is string logFile ? Path.GetFullPath(logFile) : null,
+            replayPath = result.GetValue(replay) is string replayFile ? Path.GetFullPath(replayFile) : null,
+            seekSeconds = result.GetValue(seek),
         };
         return DesktopHost.Run(options, error, output);
     }
@@ -232,6 +241,16 @@ public static class CommandLine
         }
         error.WriteLine($"The {what} was written to {full}");
         return 0;
+    }
+
+    /// <summary>Seconds into a match: a number from 0 up, such as 12 or 12.5.</summary>
+    static double? ParseSeconds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0 && seconds <= MaxFrames / 60.0)
+            return seconds;
+        r.AddError($"--seek must be a number of seconds from 0, such as 12.5, not \"{Shown(text)}\".");
+        return null;
     }
 
     /// <summary>A whole number from <paramref name="minimum"/> to <paramref name="maximum"/>, with a message a player can act on.</summary>

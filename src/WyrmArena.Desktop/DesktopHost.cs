@@ -198,6 +198,9 @@ public sealed class DesktopHost
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
         if (developer is not null) textures.WarmInBackground(developer.Pictures());
         var stage = options.stage is string name ? new ScreenshotStage(scene, name) : null;
+        var clips = AssetLocator.ClipLengths();
+        var theatre = new ReplayTheatre(scene, () => ReplayTheatre.BuildPlayback(scene, clips), log.WriteLine);
+        if (options.replayPath is string replayPath) ReplayOnStart.Open(theatre, replayPath, options.seekSeconds);
 
         var renderer = new Renderer(textures, fonts.text);
         var adOverlay = new AdOverlay(ads, AdPromotion.All(), textures, fonts.text);
@@ -226,7 +229,9 @@ public sealed class DesktopHost
             double elapsed = now - last;
             last = now;
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var shown = theatre.shown.runtime;
             runtime.scene.ResizeCanvas((float)width / Math.Max(1, height));
+            shown.scene.ResizeCanvas((float)width / Math.Max(1, height));
             var mapping = new CanvasMapping(runtime.scene.canvas.size, width, height);
             keys.Collect();
             if (keys.Pressed(KeyboardKey.F11)) runtime.settings.fullscreen = !runtime.settings.fullscreen;
@@ -237,6 +242,21 @@ public sealed class DesktopHost
                 adOverlay.HandleInput(keys, input.Discard(runtime), width, height);
                 if (options.autoplay || stage is not null) scene.autopilot.AnswerCard((float)elapsed);
                 clock.Reset();
+            }
+            else if (theatre.viewer is ReplayViewer viewer)
+            {
+                // A replay's scene shows: it hears the input and takes the steps; the game's own waits as it was.
+                input.Map(shown, mapping);
+                int due = uncapped ? 1 : clock.Advance(elapsed);
+                for (int i = 0; i < due && !viewer.done; i++)
+                {
+                    timer.StepStarts();
+                    theatre.Step();
+                    shown.input.BeginFrame();
+                    timer.StepEnds();
+                    steps++;
+                    if (steps == options.frames) break;
+                }
             }
             else if (scene.pause.isPaused)
             {
@@ -265,13 +285,14 @@ public sealed class DesktopHost
                 }
                 focus?.Update(scene.pause);
             }
+            theatre.Between();
             if (scene.pause.isPaused != paused)
             {
                 paused = scene.pause.isPaused;
                 if (paused) audio.Pause();
                 else audio.Resume();
             }
-            bool onMenu = scene.gamePlay.gameState == GameState.MainMenu && !ads.isShowing && !paused;
+            bool onMenu = scene.gamePlay.gameState == GameState.MainMenu && !ads.isShowing && !paused && theatre.viewer is null;
             if (rest is not null && rest.Update(onMenu, keys.anyPressed || input.pointerActed || PausedWindow.PlayerActed(), now))
                 Raylib.SetTargetFPS(rest.rate);
 
@@ -295,7 +316,7 @@ public sealed class DesktopHost
             }
             Raylib.BeginDrawing();
             timer.DrawStarts();
-            renderer.Draw(runtime, width, height, now, scene.gui.loadingPanel);
+            renderer.Draw(theatre.shown.runtime, width, height, now, theatre.shown.gui.loadingPanel);
             savingNotice?.Draw(fonts.text, width, height);
             adOverlay.Draw(width, height);
             overlay?.Draw(width, height);

@@ -26,4 +26,8 @@ public sealed record HostOptions
     public bool uncapped { get; init; }
     /// <summary>A file that takes one line of times per drawn frame.</summary>
     public string? frameLogPath { get; init; }
+    /// <summary>A replay file the window opens in the viewer at start.</summary>
+    public string? replayPath { get; init; }
+    /// <summary>Where in the replay the viewer opens, paused, in seconds from the match's start.</summary>
+    public double? seekSeconds { get; init; }
 }

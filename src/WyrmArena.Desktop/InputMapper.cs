@@ -23,12 +23,16 @@ public sealed class InputMapper
         (KeyboardKey.Tab, Key.Tab, true),
         (KeyboardKey.C, Key.C, false), (KeyboardKey.V, Key.V, true), (KeyboardKey.X, Key.X, false),
         (KeyboardKey.Home, Key.Home, false), (KeyboardKey.End, Key.End, false), (KeyboardKey.Delete, Key.Delete, true),
+        (KeyboardKey.Comma, Key.Comma, true), (KeyboardKey.Period, Key.Period, true), (KeyboardKey.Minus, Key.Minus, false),
+        (KeyboardKey.Equal, Key.Equals, false), (KeyboardKey.KpAdd, Key.Equals, false), (KeyboardKey.KpSubtract, Key.Minus, false),
+        (KeyboardKey.P, Key.P, false),
     ];
 
     /// <summary>The gamepad's buttons for the menus: A confirms, B goes back, Start pauses, the d-pad moves the focus.</summary>
     static readonly (GamepadButton pad, Key game)[] padButtons =
     [
         (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB), (GamepadButton.MiddleRight, Key.GamepadStart),
+        (GamepadButton.RightFaceLeft, Key.GamepadX), (GamepadButton.RightFaceUp, Key.GamepadY),
         (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down), (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
     ];
 

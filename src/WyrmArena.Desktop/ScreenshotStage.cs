@@ -7,13 +7,13 @@ namespace WyrmArena.Desktop;
 /// <summary>
 /// Sets a screen up for a picture (the README's): the menu with the consent question
 /// answered, a match the autopilot plays, a burst in such a match, a match's first moments left
-/// alone, the statistics after a death, the skin shop, the pause of a played match, or the
-/// experience of a match flying into the bar. Each is
+/// alone, the statistics after a death, the skin shop, the pause of a played match, the
+/// experience of a match flying into the bar, or the table of the kept runs. Each is
 /// reached through the game's own buttons at fixed steps, so a seed gives the same picture.
 /// </summary>
 public sealed class ScreenshotStage
 {
-    public static readonly string[] names = ["menu", "match", "burst", "start", "statistics", "shop", "pause", "experience"];
+    public static readonly string[] names = ["menu", "match", "burst", "start", "statistics", "shop", "pause", "experience", "runs"];
 
     /// <summary>When the loading cover has gone, the stage begins.</summary>
     const int Begin = 200;
@@ -43,6 +43,7 @@ public sealed class ScreenshotStage
         if (step == Begin + 300 && name == "pause") scene.pause.Pause();
         if (step == Begin && name is "start" or "statistics" or "experience") gui.playButton.Click();
         if (step == Begin && name == "shop") gui.skinShop.Open();
+        if (step == Begin && name == "runs") scene.runs.Open();
         // A short match, then its end: the statistics come three seconds after the death.
         if (step == Begin + 240 && name is "statistics" or "experience" && scene.gamePlay.myPlayer is { isDead: false }) scene.gamePlay.Command(PlayerCommand.Quit);
         // The experience taken plainly, to show it flying into the bar.

@@ -26,7 +26,7 @@ public sealed class ADSController
         current = this;
     }
 
-    public static ADSController current { get; private set; } = null!;
+    public static ADSController current { get; internal set; } = null!;
 
     public readonly int startGameDelayTime;
     public readonly int ad2adDelayTime;

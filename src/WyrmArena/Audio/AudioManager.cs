@@ -32,14 +32,23 @@ public sealed class AudioManager : Component
         node.AddComponent(this);
         this.audioSources = audioSources;
         this.emitterTemplate = emitterTemplate;
-        audioManager = this;
         audioClips = new Dictionary<string, SoundClip>();
         // A repeated clip name is a fault of the scene's data, so Add is allowed to throw.
         foreach (var clip in audioSources) audioClips.Add(clip.name, clip);
+        ownMusic = node.GetComponent<SoundSource>()
+            ?? throw new InvalidOperationException("The audio manager's node needs a sound source");
+        MakeCurrent();
+    }
+
+    readonly SoundSource ownMusic;
+
+    /// <summary>The static operations play through this manager again (its scene shows once more).</summary>
+    internal void MakeCurrent()
+    {
+        audioManager = this;
         instance = node;
         sharedEmitterTemplate = emitterTemplate;
-        musicPlayer = node.GetComponent<SoundSource>()
-            ?? throw new InvalidOperationException("The audio manager's node needs a sound source");
+        musicPlayer = ownMusic;
     }
 
     public IReadOnlyList<SoundClip> audioSources { get; }

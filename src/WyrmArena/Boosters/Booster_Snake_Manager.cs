@@ -13,7 +13,7 @@ public sealed class Booster_Snake_Manager
     public const int StartCount = 7;
     public const int SortingOrder = -20000;
 
-    public static Booster_Snake_Manager instance { get; private set; } = null!;
+    public static Booster_Snake_Manager instance { get; internal set; } = null!;
 
 
     readonly Runtime runtime;

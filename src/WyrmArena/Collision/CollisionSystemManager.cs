@@ -21,7 +21,7 @@ public sealed partial class CollisionSystemManager
     static int PrefilledEntries =>
         FoodPelletCount + Pool_Manager.EjectedMassPoolSize + Pool_Manager.EjectedMassReserve;
 
-    public static CollisionSystemManager instance { get; private set; } = null!;
+    public static CollisionSystemManager instance { get; internal set; } = null!;
 
     public readonly int resolution = Field.Cells;
     public readonly GridCell[] map;

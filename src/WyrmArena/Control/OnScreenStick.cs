@@ -38,4 +38,7 @@ public abstract class OnScreenStick<TSelf> : UiElement where TSelf : OnScreenSti
         raycastTarget = true;
         shown = state;
     }
+
+    /// <summary>The static faces show this stick's state again (its scene shows once more).</summary>
+    internal void MakeCurrent() => shown = state;
 }

@@ -22,7 +22,7 @@ public sealed class GamePlayManager
     /// <summary>Number of computer snakes kept in the arena.</summary>
     public static int enemyCount = 15;
 
-    public static GamePlayManager instance { get; private set; } = null!;
+    public static GamePlayManager instance { get; internal set; } = null!;
 
     readonly Runtime runtime;
 

@@ -9,6 +9,8 @@ public enum Key
     GamepadA, GamepadB, GamepadStart,
     // Text editing: the letters of the shortcuts, the caret's keys, and the two modifiers (held).
     C, V, X, Home, End, Delete, Control, Shift,
+    // The replay viewer's: frame steps, speeds, taking over; the gamepad's other two face buttons.
+    Comma, Period, Minus, Equals, P, GamepadX, GamepadY,
 }
 
 /// <summary>

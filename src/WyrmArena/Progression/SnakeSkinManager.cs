@@ -38,7 +38,7 @@ public sealed class SnakeSkinManager
         instance = this;
     }
 
-    public static SnakeSkinManager instance { get; private set; } = null!;
+    public static SnakeSkinManager instance { get; internal set; } = null!;
 
     /// <summary>Off: no shop, no coin display, no experience; the human wears a random skin.</summary>
     public readonly bool useSkinManager;

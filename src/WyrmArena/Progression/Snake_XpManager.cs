@@ -28,7 +28,7 @@ public sealed class Snake_XpManager
         this.skinManager = skinManager;
     }
 
-    public static Snake_XpManager instance { get; private set; } = null!;
+    public static Snake_XpManager instance { get; internal set; } = null!;
 
     public int _killCount;
     public int _eatableCount;

@@ -40,7 +40,7 @@ public sealed class GameScene : IGameLoop
         var nameCanvas = runtime.scene.CreateNode("nameCanvas");
         audio = SoundSettings.CreateAudioManager(runtime);
 
-        gui = InterfaceLayout.Build(runtime, settings.socialPageUrl, out var offers, out var noticeStrip);
+        gui = InterfaceLayout.Build(runtime, settings.socialPageUrl, out var offers, out var noticeStrip, out var runsLayout);
         notice = noticeStrip;
         links = gui.links;
         Items.TellChangesTo(gui.scores);
@@ -76,7 +76,7 @@ public sealed class GameScene : IGameLoop
         pause.HoldWhileOpen(gui.noCoin);
         pause.HoldWhileOpen(gui.earndCoinPopUp);
         menuFocus = new MenuFocus(runtime);
-        runs = new RunsScreen(runtime, new RunsLayout(runtime.scene.canvas, gui.mainMenuPanel), menuFocus, gui.statisticsWatchBtn);
+        runs = new RunsScreen(runtime, runsLayout, menuFocus, gui.statisticsWatchBtn);
         gui.scores.matchEnded = score =>
         {
             runs.history.Record(score);
@@ -87,6 +87,7 @@ public sealed class GameScene : IGameLoop
         menuKeys = new MenuKeys(runtime, menuFocus);
         autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close);
         recorder = new ReplayRecorder(this, ArenaSnapshot.Capture);
+        recorder.finished += replay => runs.lastRun = replay;
     }
 
     public Runtime runtime { get; }
@@ -160,6 +161,29 @@ public sealed class GameScene : IGameLoop
         gamePlay.Start();
         // Last, so the buttons the scene-start steps made get the sound too.
         ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
+    }
+
+    /// <summary>
+    /// The rules' static faces show this scene's objects again, as when it was built: after a
+    /// second scene (a replay's) was built and shown, the game's own comes back as it was.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        runtime.MakeCurrent();
+        Items.CountIdsWith(arena.ids);
+        Items.TellChangesTo(gui.scores);
+        Pool_Manager.instance = pools;
+        CollisionSystemManager.instance = grid;
+        Booster_Snake_Manager.instance = boosters;
+        audio.MakeCurrent();
+        GamePlayManager.instance = gamePlay;
+        ADSController.current = ads;
+        BtnEvents.instance = btnEvents;
+        MenuManager.Instance = menuManager;
+        SnakeSkinManager.instance = skinManager;
+        Snake_XpManager.instance = xpManager;
+        gui.moveJoystick.MakeCurrent();
+        gui.fireJoystick.MakeCurrent();
     }
 
     public void Frame()

@@ -1,4 +1,5 @@
 using WyrmArena.Platform;
+using WyrmArena.Replays;
 using WyrmArena.Ui;
 
 namespace WyrmArena.Scene;
@@ -10,7 +11,7 @@ public static class InterfaceLayout
     /// Also hands out the controls of the offers, the consent panel and the menu's services,
     /// which the scene connects, and the notice strip the links report on.
     /// </summary>
-    internal static GUIManagerScript Build(Runtime runtime, string socialPageUrl, out OfferControls offers, out Notice notice)
+    internal static GUIManagerScript Build(Runtime runtime, string socialPageUrl, out OfferControls offers, out Notice notice, out RunsLayout runs)
     {
         var canvas = runtime.scene.canvas;
         // Later siblings draw over earlier ones: the display, the menu, the popups, the cover last.
@@ -26,6 +27,7 @@ public static class InterfaceLayout
         var experience = ProgressionLayout.BuildExperienceDisplay(canvas);
         var flyingXp = ProgressionLayout.BuildFlyingXp(canvas);
         var shop = new ShopLayout(canvas);
+        runs = new RunsLayout(canvas, menu.panel);
         var coinOffer = PopupLayout.BuildCoinOffer(canvas);
         var noCoin = PopupLayout.BuildNoCoin(canvas);
         var earnedCoins = OfferLayout.BuildEarnedCoins(canvas, runtime.effectsRandom);

@@ -31,7 +31,7 @@ public sealed class Pool_Manager
     /// </summary>
     public static int EjectedMassReserve => Math.Min(32_000, 540 * GamePlayManager.enemyCount) - EjectedMassPoolSize;
 
-    public static Pool_Manager instance { get; private set; } = null!;
+    public static Pool_Manager instance { get; internal set; } = null!;
 
     /// <summary>Trail points shared beyond each trail's own: room for a few record lengths at once.</summary>
     public readonly TrailSpares trailSpares = new(128 * GamePlayManager.enemyCount);

@@ -24,7 +24,7 @@ public sealed class BtnEvents
         if (instance is null || instance.runtime != runtime) instance = this;
     }
 
-    public static BtnEvents instance { get; private set; } = null!;
+    public static BtnEvents instance { get; internal set; } = null!;
 
     /// <summary>Consent answers given since the scene started, for the run summary.</summary>
     public int consentAnswers { get; private set; }

@@ -18,7 +18,7 @@ public sealed class MenuManager
         Instance = this;
     }
 
-    public static MenuManager Instance { get; private set; } = null!;
+    public static MenuManager Instance { get; internal set; } = null!;
 
     public SceneNode PrivacyPolicyPanel { get; }
     /// <summary>Address of the privacy policy page; may be empty.</summary>

@@ -46,6 +46,9 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "--frames", "5", "--frames", "6" }, "--frames is given more than once")]
     [InlineData(new[] { "--record", "replays" }, "--record needs --headless")]
     [InlineData(new[] { "--replay", "a.wyrmreplay", "--headless", "--seed", "3" }, "--replay and --seed cannot be used together")]
+    [InlineData(new[] { "--seek", "12", "--screenshot", "a.png", "--frames", "2" }, "--seek needs --replay FILE")]
+    [InlineData(new[] { "--replay", "a.wyrmreplay", "--seek", "-1" }, "--seek must be a number of seconds from 0")]
+    [InlineData(new[] { "--replay", "a.wyrmreplay", "--headless", "--seek", "3" }, "--seek needs the window")]
     public void BadArgumentsExitWithTwoAndSayWhy(string[] args, string expected)
     {
         var (code, output, error) = Run(args);

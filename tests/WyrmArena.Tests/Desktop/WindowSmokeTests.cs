@@ -141,6 +141,33 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void TheViewerOpensAReplayAtTheMomentAskedWithItsBar()
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-viewer-");
+        try
+        {
+            // A match of the game playing itself, recorded by the program as a script would.
+            var (recorded, recordLog) = RunProgram("--headless", "--frames", "7000", "--seed", "3", "--autoplay", "--record", folder.FullName);
+            Assert.True(recorded == 0, recordLog);
+            var file = Directory.GetFiles(folder.FullName, "*" + WyrmArena.Replays.ReplayFile.Extension)[0];
+            var shot = Path.Combine(folder.FullName, "viewer.png");
+
+            var (code, log) = RunProgram("--screenshot", shot, "--frames", "30", "--seed", "1", "--replay", file, "--seek", "10",
+                "--profile", Path.Combine(folder.FullName, "profile.json"));
+
+            Assert.True(code == 0, log);
+            // The bar's "Play from here" is the picture's one gold button, and the field lies around it.
+            var (_, gold, dominant) = Look(shot, new Color(0xFF, 0xC9, 0x4A, 255));
+            Assert.True(gold > 500, $"only {gold} gold pixels: the viewer's bar is missing");
+            Assert.True(dominant.B > dominant.R, $"floor colour {dominant}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void ShowcaseDrawsSpritesTextAndTheBorder()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"wyrm-showcase-{Environment.ProcessId}.png");
