@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Checks the Windows build for real, under Wine: it is a window program (no console), prints
 # its version, plays the same games as the Linux build (three seeds, 36,000 frames each),
+# plays the Linux build's replays as recorded and records replays the Linux build plays,
 # refuses a second copy on the same profile, keeps its profile in %APPDATA%, and opens its
 # window with a real font. Installs Debian's wine when missing (CI runs as root).
 set -euo pipefail
@@ -51,6 +52,26 @@ for seed in 1 7 4242; do
   [ -n "$ours" ] && [ "$ours" = "$theirs" ] || fail "seed $seed: Linux printed $ours, Windows $theirs"
   echo "Seed $seed: the same game on Linux and Windows over 36,000 frames"
 done
+
+# A replay recorded by either build plays as recorded under the other, hash for hash.
+mkdir -p "$work/linux-replays"
+"$linux" --headless --autoplay --seed 2 --frames 6000 --record "$work/linux-replays" >/dev/null 2>&1 || fail "the Linux build could not record replays"
+run_wine 600 "$exe" --headless --autoplay --seed 2 --frames 6000 --record 'C:\users\Public\replays' >/dev/null 2>&1 || true
+shopt -s nullglob
+linux_replays=("$work"/linux-replays/*.wyrmreplay)
+windows_replays=("$WINEPREFIX"/drive_c/users/Public/replays/*.wyrmreplay)
+shopt -u nullglob
+[ ${#linux_replays[@]} -gt 0 ] || fail "the Linux build recorded no replay in 6,000 frames"
+[ ${#windows_replays[@]} -gt 0 ] || fail "the Windows build recorded no replay in 6,000 frames"
+for replay in "${linux_replays[@]}"; do
+  set +e; run_wine 300 "$exe" --replay "$(winepath -w "$replay")" --headless >"$work/verify.txt" 2>&1; code=$?; set -e
+  [ "$code" = 0 ] || fail "a replay recorded on Linux does not play as recorded under Windows (exit $code): $(tr -d '\r' <"$work/verify.txt")"
+done
+for replay in "${windows_replays[@]}"; do
+  set +e; "$linux" --replay "$replay" --headless >"$work/verify.txt" 2>&1; code=$?; set -e
+  [ "$code" = 0 ] || fail "a replay recorded under Windows does not play as recorded on Linux (exit $code): $(cat "$work/verify.txt")"
+done
+echo "Replays: ${#linux_replays[@]} recorded on Linux play as recorded under Windows, ${#windows_replays[@]} recorded under Windows on Linux"
 
 # A second copy on a profile the first holds does not start (exit 3).
 profile='C:\users\Public\lock-check.json'
