@@ -1,5 +1,6 @@
 using WyrmArena.Control;
 using WyrmArena.Match;
+using WyrmArena.Platform;
 using WyrmArena.Progression;
 using WyrmArena.Scene;
 
@@ -37,12 +38,7 @@ static class MatchRecords
         w.Float(autopilot.wanderWait);
         w.Float(autopilot.wanderAngle);
         w.Float(autopilot.cardTime);
-        w.Int(autopilot.random.seed);
-        var (a0, a1, a2, a3) = autopilot.random.state;
-        w.UInt(a0);
-        w.UInt(a1);
-        w.UInt(a2);
-        w.UInt(a3);
+        Write(w, autopilot.random);
         var xp = scene.xpManager;
         w.VarInt(xp._killCount);
         w.VarInt(xp._eatableCount);
@@ -76,10 +72,7 @@ static class MatchRecords
         autopilot.wanderWait = r.Float();
         autopilot.wanderAngle = r.Float();
         autopilot.cardTime = r.Float();
-        int diceSeed = r.Int();
-        var dice = (r.UInt(), r.UInt(), r.UInt(), r.UInt());
-        if (dice == (0u, 0u, 0u, 0u)) throw ArenaSnapshot.Damaged("the autopilot's random source is all zeros");
-        autopilot.random.Restore(diceSeed, dice);
+        Read(ref r, autopilot.random, "the autopilot's random source");
         var xp = scene.xpManager;
         xp._killCount = r.VarInt();
         xp._eatableCount = r.VarInt();
@@ -96,7 +89,11 @@ static class MatchRecords
         var due = scene.gamePlay.gameOverDue;
         w.Bool(due is not null);
         if (due is double d) w.Double(d);
-        var random = scene.runtime.random;
+        Write(w, scene.runtime.random);
+    }
+
+    static void Write(SnapshotWriter w, GameRandom random)
+    {
         w.Int(random.seed);
         var (s0, s1, s2, s3) = random.state;
         w.UInt(s0);
@@ -105,13 +102,18 @@ static class MatchRecords
         w.UInt(s3);
     }
 
+    static void Read(ref SnapshotReader r, GameRandom random, string what)
+    {
+        int seed = r.Int();
+        var state = (r.UInt(), r.UInt(), r.UInt(), r.UInt());
+        if (state == (0u, 0u, 0u, 0u)) throw ArenaSnapshot.Damaged($"{what} is all zeros");
+        random.Restore(seed, state);
+    }
+
     public static void ReadLast(ref SnapshotReader r, GameScene scene)
     {
         scene.arena.ids.last = r.VarInt();
         if (r.Bool()) scene.gamePlay.ResumeGameOver(r.Double());
-        int seed = r.Int();
-        var state = (r.UInt(), r.UInt(), r.UInt(), r.UInt());
-        if (state == (0u, 0u, 0u, 0u)) throw ArenaSnapshot.Damaged("its random source is all zeros");
-        scene.runtime.random.Restore(seed, state);
+        Read(ref r, scene.runtime.random, "its random source");
     }
 }

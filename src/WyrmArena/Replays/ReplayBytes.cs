@@ -50,7 +50,7 @@ internal ref struct ReplayBytes(ReadOnlySpan<byte> bytes, string part)
         return (int)value;
     }
 
-    /// <summary>A signed number written as <see cref="ReplayWriter.Signed"/> writes it.</summary>
+    /// <summary>A signed number written as <see cref="SnapshotWriter.VarInt"/> writes it.</summary>
     public int Signed(int limit, string what)
     {
         uint zigzag = (uint)Count(2 * limit + 1, what);

@@ -33,16 +33,16 @@ public static class ReplayFile
         if (!BrotliEncoder.TryCompress(raw, packed, out int packedLength, BrotliQuality, BrotliWindow))
             throw new InvalidOperationException("The replay could not be compressed.");
         var body = packed.AsSpan(0, packedLength);
-        var file = new ReplayWriter(header.Length + body.Length + 64);
+        var file = new SnapshotWriter(header.Length + body.Length + 64);
         file.Bytes(magic);
-        file.Int32(FormatVersion);
-        file.Int32(header.Length);
+        file.Int(FormatVersion);
+        file.Int(header.Length);
         file.Bytes(header);
-        file.UInt64(Checksum(header));
-        file.Int32(body.Length);
-        file.Int32(raw.Length);
+        file.ULong(Checksum(header));
+        file.Int(body.Length);
+        file.Int(raw.Length);
         file.Bytes(body);
-        file.UInt64(Checksum(body));
+        file.ULong(Checksum(body));
         stream.Write(file.written);
     }
 
@@ -104,19 +104,30 @@ public static class ReplayFile
 
     static byte[] HeaderBytes(ReplayHeader h)
     {
-        var w = new ReplayWriter();
-        w.Text(Clip(h.gameVersion));
-        w.Int32(h.seed);
-        w.Int64(h.date.ToUnixTimeMilliseconds());
-        w.Text(Clip(h.name));
-        w.Text(Clip(h.skin));
-        w.Count(Math.Max(0, h.score));
-        w.Count(Math.Max(0, h.length));
-        w.Count(Math.Max(0, h.kills));
-        w.Single(h.timeSurvived);
-        w.Count(Math.Max(0, h.bestRank));
-        w.Text(Clip(h.causeOfDeath));
+        var w = new SnapshotWriter(256);
+        Text(w, Clip(h.gameVersion));
+        w.Int(h.seed);
+        w.Long(h.date.ToUnixTimeMilliseconds());
+        Text(w, Clip(h.name));
+        Text(w, Clip(h.skin));
+        Count(w, Math.Max(0, h.score));
+        Count(w, Math.Max(0, h.length));
+        Count(w, Math.Max(0, h.kills));
+        w.Float(h.timeSurvived);
+        Count(w, Math.Max(0, h.bestRank));
+        Text(w, Clip(h.causeOfDeath));
         return w.ToArray();
+    }
+
+    /// <summary>A count, in 7-bit groups: what <see cref="ReplayBytes.Count"/> reads.</summary>
+    static void Count(SnapshotWriter w, int count) => w.VarULong((ulong)count);
+
+    /// <summary>A text as its UTF-8 length, then its bytes.</summary>
+    static void Text(SnapshotWriter w, string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        Count(w, bytes.Length);
+        w.Bytes(bytes);
     }
 
     /// <summary>A text cut to what a header keeps, never inside a character.</summary>
@@ -132,27 +143,27 @@ public static class ReplayFile
     static byte[] BodyBytes(Replay replay)
     {
         var steps = ReplayStepEncoder.Encode(replay.steps);
-        var w = new ReplayWriter(replay.start.Length + steps.Length + 8 * replay.hashes.Length + 64);
-        w.Count(replay.frames);
-        w.Count(replay.start.Length);
+        var w = new SnapshotWriter(replay.start.Length + steps.Length + 8 * replay.hashes.Length + 64);
+        Count(w, replay.frames);
+        Count(w, replay.start.Length);
         w.Bytes(replay.start);
-        w.Count(steps.Length);
+        Count(w, steps.Length);
         w.Bytes(steps);
-        w.Count(replay.events.Length);
+        Count(w, replay.events.Length);
         int last = 0;
         foreach (var e in replay.events)
         {
-            w.Count(e.frame - last);
+            Count(w, e.frame - last);
             w.Byte((byte)e.kind);
             last = e.frame;
         }
-        w.Count(replay.hashes.Length);
-        foreach (var hash in replay.hashes) w.UInt64(hash);
-        w.Count(replay.markers.Count);
+        Count(w, replay.hashes.Length);
+        foreach (var hash in replay.hashes) w.ULong(hash);
+        Count(w, replay.markers.Count);
         last = 0;
         foreach (var m in replay.markers)
         {
-            w.Count(m.frame - last);
+            Count(w, m.frame - last);
             w.Byte((byte)m.kind);
             last = m.frame;
         }

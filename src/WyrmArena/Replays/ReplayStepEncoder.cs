@@ -20,7 +20,7 @@ public sealed class ReplayStepEncoder
     internal const int Steered = 1, Held = 2, RingTurn = 4, RawDirection = 8;
     internal const int ShortTurn = 64, ShortRun = 64;
 
-    readonly ReplayWriter bytes;
+    readonly SnapshotWriter bytes;
     Vector2 direction;
     int ringPlace;
     /// <summary>Quiet steps (no steer, same direction) waiting to be written, and whether they are held.</summary>
@@ -28,7 +28,7 @@ public sealed class ReplayStepEncoder
     bool runHeld;
 
     /// <param name="capacity">Bytes reserved at once: a recorder's ten minutes of mouse steering fit in 64 KB.</param>
-    public ReplayStepEncoder(int capacity = 64 * 1024) => bytes = new ReplayWriter(capacity);
+    public ReplayStepEncoder(int capacity = 64 * 1024) => bytes = new SnapshotWriter(capacity);
 
     public int steps { get; private set; }
 
@@ -62,11 +62,10 @@ public sealed class ReplayStepEncoder
         {
             int flags = (step.steered ? Steered : 0) | (step.held ? Held : 0) | (same ? 0 : place >= 0 ? RingTurn : RawDirection);
             bytes.Byte((byte)(FullCode | flags));
-            if (place >= 0) bytes.Signed(turn);
+            if (place >= 0) bytes.VarInt(turn);
             else if (!same)
             {
-                bytes.Single(step.direction.X);
-                bytes.Single(step.direction.Y);
+                bytes.Vector(step.direction);
             }
         }
         direction = step.direction;
@@ -83,7 +82,7 @@ public sealed class ReplayStepEncoder
         else
         {
             bytes.Byte(runHeld ? LongHeldRun : LongQuietRun);
-            bytes.Count(run);
+            bytes.VarULong((ulong)run);
         }
         run = 0;
     }

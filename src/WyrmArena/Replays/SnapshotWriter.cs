@@ -4,10 +4,13 @@ using System.Text;
 
 namespace WyrmArena.Replays;
 
-/// <summary>The bytes of a snapshot as they are written: whole numbers as variable-length integers, floats as their exact bits.</summary>
-sealed class SnapshotWriter
+/// <summary>
+/// The bytes of a snapshot or a replay file as they are written: whole numbers as
+/// variable-length integers, floats as their exact bits.
+/// </summary>
+sealed class SnapshotWriter(int capacity = 64 * 1024)
 {
-    byte[] bytes = new byte[64 * 1024];
+    byte[] bytes = new byte[capacity];
 
     public int length { get; private set; }
 
@@ -24,6 +27,12 @@ sealed class SnapshotWriter
     }
 
     public void Byte(byte value) => Room(1)[0] = value;
+
+    public void Bytes(ReadOnlySpan<byte> value) => value.CopyTo(Room(value.Length));
+
+    public void ULong(ulong value) => BinaryPrimitives.WriteUInt64LittleEndian(Room(8), value);
+
+    public void Long(long value) => ULong((ulong)value);
 
     public void Bool(bool value) => Byte(value ? (byte)1 : (byte)0);
 
@@ -62,6 +71,8 @@ sealed class SnapshotWriter
     public void VarLong(long value) => VarULong((ulong)((value << 1) ^ (value >> 63)));
 
     public void VarInt(int value) => VarLong(value);
+
+    public byte[] ToArray() => written.ToArray();
 
     public void String(string? value)
     {

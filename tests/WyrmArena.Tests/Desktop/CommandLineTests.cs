@@ -10,7 +10,7 @@ public class DesktopSceneCollection { }
 [Collection("Desktop scene")]
 public class CommandLineTests
 {
-    static (int code, string output, string error) Run(params string[] args)
+    internal static (int code, string output, string error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();

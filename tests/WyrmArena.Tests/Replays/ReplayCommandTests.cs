@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using WyrmArena.Desktop;
 using WyrmArena.Replays;
+using WyrmArena.Tests.Desktop;
 
 namespace WyrmArena.Tests.Replays;
 
@@ -15,13 +16,7 @@ public sealed class ReplayCommandTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    static (int code, string output, string error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = CommandLine.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    static (int code, string output, string error) Run(params string[] args) => CommandLineTests.Run(args);
 
     [Fact]
     public void EveryMatchRecordedByAnAutoplayedRunPlaysAsRecorded()
