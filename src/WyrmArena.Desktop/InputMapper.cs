@@ -33,6 +33,8 @@ public sealed class InputMapper
     [
         (GamepadButton.RightFaceDown, Key.GamepadA), (GamepadButton.RightFaceRight, Key.GamepadB), (GamepadButton.MiddleRight, Key.GamepadStart),
         (GamepadButton.RightFaceLeft, Key.GamepadX), (GamepadButton.RightFaceUp, Key.GamepadY),
+        // The shoulders step a paused replay a frame back and forward, as , and . do.
+        (GamepadButton.LeftTrigger1, Key.Comma), (GamepadButton.RightTrigger1, Key.Period),
         (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down), (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
     ];
 

@@ -170,6 +170,18 @@ public sealed class SnakeSkinManager
         return tiles is not null && id >= 1 && id <= tiles.Count ? tiles[id - 1] : null;
     }
 
+    /// <summary>The skin's own name ("Meadow") for a name as <see cref="SelectedSkinName"/> gives it; any other text as it stands.</summary>
+    public string DisplayName(string selectedName)
+    {
+        if (selectedName == "default") return defaultSkin.name;
+        var parts = selectedName.Split(':');
+        int type = parts[0] switch { "premium" => (int)SnakeType.premium, "veteran" => (int)SnakeType.veteran, _ => -1 };
+        if (parts.Length == 2 && type >= 0 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
+            && TileOf(id, type) is Snake_GridItem tile)
+            return tile.skin.name;
+        return selectedName;
+    }
+
     /// <summary>The worn skin as the summary names it: "premium:3", "veteran:1" or "default".</summary>
     public string SelectedSkinName()
     {

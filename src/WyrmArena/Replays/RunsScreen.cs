@@ -56,6 +56,8 @@ public sealed class RunsScreen
 
     /// <summary>The kept runs, read when the screen opens; none until the host gives its folder.</summary>
     public Func<IReadOnlyList<ReplayRow>> source { get; set; } = static () => [];
+    /// <summary>The skin's name as the player knows it, for the name a file gives.</summary>
+    public Func<string, string> skinName { get; set; } = static name => name;
     /// <summary>Called with the file of the run whose Watch was pressed.</summary>
     public Action<string>? watch { get; set; }
     /// <summary>Called with the match just ended when the statistics card's "Watch replay" is pressed.</summary>
@@ -177,7 +179,7 @@ public sealed class RunsScreen
         view.cells[(int)RunColumn.Kills].text = Number(h.kills);
         view.cells[(int)RunColumn.Survived].text = Duration(h.timeSurvived);
         view.cells[(int)RunColumn.BestRank].text = h.bestRank > 0 ? "#" + Number(h.bestRank) : "–";
-        view.cells[(int)RunColumn.Skin].text = h.skin;
+        view.cells[(int)RunColumn.Skin].text = skinName(h.skin);
     }
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

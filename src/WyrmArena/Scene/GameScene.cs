@@ -77,6 +77,7 @@ public sealed class GameScene : IGameLoop
         pause.HoldWhileOpen(gui.earndCoinPopUp);
         menuFocus = new MenuFocus(runtime);
         runs = new RunsScreen(runtime, runsLayout, menuFocus, gui.statisticsWatchBtn);
+        runs.skinName = skinManager.DisplayName;
         gui.scores.matchEnded = score =>
         {
             runs.history.Record(score);

@@ -99,15 +99,19 @@ public class RunsScreenTests
         Assert.Contains("truncated after 12 bytes", note.text);
     }
 
-    [Fact]
-    public void ASkinNameWithMarkupIsShownAsItStands()
+    // the skin as the file names it, as the table shows it
+    [Theory]
+    [InlineData("<color=red>Lava</color>", "<color=red>Lava</color>")]
+    [InlineData("default", "Meadow")]
+    [InlineData("premium:99", "premium:99")]
+    public void ASkinIsShownByItsNameAndMarkupStaysAsItStands(string skin, string shown)
     {
-        runs.source = () => [new("x", Header(1, 5, skin: "<color=red>Lava</color>"), null)];
+        runs.source = () => [new("x", Header(1, 5, skin: skin), null)];
         runs.Open();
 
         var cell = runs.panel.Find("RunsList")!.GetChild(0).Find("RunsCell6")!.GetComponent<Label>()!;
 
-        Assert.Equal("<color=red>Lava</color>", Assert.Single(cell.Runs).text);
+        Assert.Equal(shown, Assert.Single(cell.Runs).text);
     }
 
     void PlayAMatch(int score)
