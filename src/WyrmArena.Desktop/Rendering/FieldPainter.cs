@@ -33,7 +33,7 @@ public static class FieldPainter
     /// </summary>
     static void DrawFloorAndOutside(Rectangle field, int width, int height)
     {
-        Raylib.ClearBackground(FloorAt(field, width / 2f, height / 2f));
+        ColourClear.Clear(FloorAt(field, width / 2f, height / 2f));
         float left = Math.Clamp(field.X, 0, width), right = Math.Clamp(field.X + field.Width, 0, width);
         float top = Math.Clamp(field.Y, 0, height), bottom = Math.Clamp(field.Y + field.Height, 0, height);
         if (left > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, left, height), Outside);
