@@ -139,7 +139,8 @@ public sealed class DesktopHost
             var replays = new ReplayStore(ReplaysFolder(), log.WriteLine);
             // A picture taken for the README is no match of the player's.
             if (options.screenshotPath is null) KeepReplays(scene, replays);
-            scene.runs.source = replays.List;
+            // A store of its own: the saves run on a worker, the runs screen reads on this thread.
+            scene.runs.source = new ReplayStore(replays.folder, log.WriteLine).List;
             scene.Start();
             // What the loading cover shows is painted first, so its first frame needs little more than uploads.
             textures.WarmInBackground(GameScene.PicturesUnder(scene.gui.loadingPanel));

@@ -75,6 +75,23 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(windows))]
+    public void TheViewersBarKeepsItsControlsApartAndOnTheCanvas(int width, int height)
+    {
+        var canvas = host.runtime.scene.canvas;
+        host.runtime.scene.ResizeCanvas((float)width / height);
+        var bar = new WyrmArena.Replays.ViewerLayout(canvas);
+        bar.FitWidth(canvas.size.X);
+        string[] names = ["ViewerTrackArea", "ViewerPause", "ViewerSpeed0", "ViewerSpeed1", "ViewerSpeed2", "ViewerSpeed3", "ViewerSpeed4",
+            "ViewerSpeed5", "ViewerTime", "ViewerPlayFromHere", "ViewerBack", "ViewerHints", "ViewerLegend", "ViewerFollow"];
+        var boxes = names.Select(n => (n, Box(bar.bar.Find(n) ?? bar.bar.Find("ViewerControls")!.Find(n) ?? Node(n)))).ToList();
+
+        NoTwoOverlap(boxes);
+        foreach (var (name, (min, max)) in boxes)
+            Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= canvas.size.X && max.Y <= canvas.size.Y, $"{name} leaves the canvas");
+    }
+
+    [Theory]
+    [MemberData(nameof(windows))]
     public void TheNoticeStandsBetweenTheTitleAndTheMenuCardsAndTheConsentCard(int width, int height)
     {
         host.runtime.scene.ResizeCanvas((float)width / height);
