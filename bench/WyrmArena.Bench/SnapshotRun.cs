@@ -21,6 +21,8 @@ static class SnapshotRun
         var host = new HeadlessHost(seed);
         host.runtime.autoplay = true;
         host.ads.rewardedAvailable = false;
+        // A replay's scene records nothing: the seeks below would be taken for the player's match.
+        host.scene.recorder.enabled = false;
         host.Start();
         host.RunUntil(() => host.scene.gamePlay.gameState == GameState.InGame, 60 * 60);
         return host;

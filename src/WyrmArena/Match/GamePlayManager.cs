@@ -60,6 +60,8 @@ public sealed class GamePlayManager
     readonly SceneNode nameCanvas;
     readonly Template nameLabelTemplate;
     readonly OwnLabelSide ownLabel = new();
+
+    internal OwnLabelSide ownLabelSide => ownLabel;
     readonly Template headTemplate;
     readonly GetNameScript names;
 

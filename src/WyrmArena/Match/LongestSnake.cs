@@ -11,9 +11,9 @@ public sealed class LongestSnake
 {
     public const float HoldSeconds = 1f;
 
-    int leaderId = -1;
-    int candidateId = -1;
-    float candidateHeld;
+    internal int leaderId = -1;
+    internal int candidateId = -1;
+    internal float candidateHeld;
 
     /// <param name="onNewLongest">Told of the snake that has just become the longest.</param>
     public LongestSnake(Action<Player> onNewLongest) => this.onNewLongest = onNewLongest;

@@ -12,7 +12,7 @@ public sealed class OwnLabelSide
     /// <summary>The segments behind the head that count: the part of the body next to the name.</summary>
     const int NearSegments = 10;
 
-    float side = 1f;
+    internal float side = 1f;
 
     /// <returns>+1 above the head, -1 below it.</returns>
     public float Side(Player snake)

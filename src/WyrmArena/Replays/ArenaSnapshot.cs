@@ -118,7 +118,7 @@ public static class ArenaSnapshot
         ShowRestored(scene, stateBefore);
     }
 
-    /// <summary>The screens of the restored moment: the match display with the human's score and booster timers, or the menu.</summary>
+    /// <summary>The screens of the restored moment: the match display with the human's score, booster timers and the field's cues, or the menu.</summary>
     static void ShowRestored(GameScene scene, GameState stateBefore)
     {
         var match = scene.gamePlay;
@@ -144,7 +144,11 @@ public static class ArenaSnapshot
             ShowTimer(gui.ghostBoosterTimeImage, human.isUsingGhostBooster, human.timeForGhostBooster, human.maxTimeForBoosters);
             ShowTimer(gui.magnetBoosterTimeImage, human.isUsingMagnet, human.timeForMagnetBooster, human.maxTimeForBoosters);
         }
-        match.SetPlayers();
+        // The cues drawn from the arena, as the captured step left them.
+        scene.boosterCues.MyUpdate(match.allPlayers);
+        scene.graceCue.MyUpdate(match.myPlayer);
+        scene.burstTrail.MyUpdate(match.allPlayers);
+        scene.minimap.MyUpdate();
     }
 
     static void ShowTimer(UiImage timer, bool running, float timeLeft, float most)

@@ -8,9 +8,10 @@ namespace WyrmArena.Replays;
 
 /// <summary>
 /// The match around the snakes in a snapshot: the clock, the match manager's state and counters,
-/// the camera, the sticks' published state, the autopilot's course and dice, the statistics' counters and
-/// the leaderboard; and, read last, the id counter, the pause after a death and the random source,
-/// which building the snakes' records would otherwise move on.
+/// the camera, the sticks' published state, the autopilot's course and dice, the statistics'
+/// counters, the leaderboard, the side of the human's name and who is the longest snake; and, read
+/// last, the id counter, the pause after a death and the random source, which building the snakes'
+/// records would otherwise move on.
 /// </summary>
 static class MatchRecords
 {
@@ -46,6 +47,11 @@ static class MatchRecords
         w.Float(xp.gameStartTime);
         w.Float(scene.leaderboard.updateTime);
         w.String(scene.leaderboard.leaderList.text);
+        w.Float(match.ownLabelSide.side);
+        var longest = scene.longest;
+        w.VarInt(longest.leaderId);
+        w.VarInt(longest.candidateId);
+        w.Float(longest.candidateHeld);
     }
 
     public static void Read(ref SnapshotReader r, GameScene scene)
@@ -81,6 +87,11 @@ static class MatchRecords
         var board = scene.leaderboard;
         board.updateTime = r.Float();
         board.leaderList.text = r.String(board.leaderList.text) ?? "";
+        match.ownLabelSide.side = r.Float();
+        var longest = scene.longest;
+        longest.leaderId = r.VarInt();
+        longest.candidateId = r.VarInt();
+        longest.candidateHeld = r.Float();
     }
 
     public static void WriteLast(SnapshotWriter w, GameScene scene)

@@ -100,13 +100,43 @@ static class SnakeRecords
         w.Vector(head.Position);
         w.Float(head.Scale);
         w.Bool(head.isLive);
+        int order = 0;
         for (int i = 0; i < parts.Count; i++)
         {
             w.Vector(parts[i].Position);
             w.Float(parts[i].Scale);
             w.Bool(parts[i].isLive);
+            // The drawing orders run down the body one by one, mostly: as steps they take a byte each.
+            int o = parts[i].Sprite?.sortingOrder ?? 0;
+            w.VarInt(o - order);
+            order = o;
         }
+        WriteLooks(w, p);
     }
+
+    /// <summary>
+    /// How the snake is drawn beyond its records: the head's turn, the tints (a head can keep the
+    /// tint of its object's last life) and the name label where the frame left it, mid-step.
+    /// </summary>
+    static void WriteLooks(SnapshotWriter w, Player p)
+    {
+        var head = p.head!;
+        w.Float(head.sceneNode?.localRotation ?? 0f);
+        WriteColor(w, head.Sprite?.color ?? Color.white);
+        WriteColor(w, p.bodyParts.Count > 1 && p.bodyParts[1].Sprite is SpriteRenderer body ? body.color : Color.white);
+        w.Bool(p.nameTxt is { text.Length: > 0 });
+        w.Vector(p.nameTxt?.node.position ?? Vector3.Zero);
+    }
+
+    static void WriteColor(SnapshotWriter w, Color c)
+    {
+        w.Float(c.r);
+        w.Float(c.g);
+        w.Float(c.b);
+        w.Float(c.a);
+    }
+
+    static Color ReadColor(ref SnapshotReader r) => new(r.Float(), r.Float(), r.Float(), r.Float());
 
     [ThreadStatic] static List<Vector3>? trailPoints;
 
@@ -324,11 +354,13 @@ static class SnakeRecords
         float headScale = r.Float();
         bool headLive = r.Bool();
         var skin = p.skin!;
+        int order = 0;
         for (int i = 0; i < count; i++)
         {
             var position = r.Vector3();
             float s = r.Float();
             bool live = r.Bool();
+            order += r.VarInt();
             GameObj part;
             if (i == 0)
             {
@@ -342,21 +374,33 @@ static class SnakeRecords
             part.Position = position;
             part.Scale = s;
             part.isLive = live;
+            if (part.Sprite is SpriteRenderer drawn) drawn.sortingOrder = order;
             p.bodyParts.Add(part);
         }
         head.Position = headAt;
         head.Scale = headScale;
         head.isLive = headLive;
         if (head.Sprite is SpriteRenderer headSprite) headSprite.sprite = skin.Kafa;
-        if (head.sceneNode is SceneNode node)
-        {
-            node.localRotation = p.ForwardAngle;
-            // A dead snake's head object waits off the field, as its death left it.
-            if (count == 0) node.position = Field.DeadHeadPoint;
-        }
-        if (p.isDead && p.nameTxt is Label label) label.text = "";
-        p.ReSortSpriteLayerOrder();
-        p.GhostTexture();
+        // A dead snake's head object waits off the field, as its death left it.
+        if (count == 0 && head.sceneNode is SceneNode node) node.position = Field.DeadHeadPoint;
+        ReadLooks(ref r, p);
+    }
+
+    static void ReadLooks(ref SnapshotReader r, Player p)
+    {
+        var head = p.head!;
+        float turn = r.Float();
+        if (head.sceneNode is SceneNode node) node.localRotation = turn;
+        var headColor = ReadColor(ref r);
+        if (head.Sprite is SpriteRenderer headSprite) headSprite.color = headColor;
+        var bodyColor = ReadColor(ref r);
+        for (int i = 1; i < p.bodyParts.Count; i++)
+            if (p.bodyParts[i].Sprite is SpriteRenderer sr) sr.color = bodyColor;
+        bool named = r.Bool();
+        var labelAt = r.Vector3();
+        if (p.nameTxt is not Label label) return;
+        if (!named) label.text = "";
+        label.node.position = labelAt;
     }
 
     static void ReadTrail(ref SnapshotReader r, Wormdots trail)

@@ -1,5 +1,7 @@
 using WyrmArena.Hosting;
 using WyrmArena.Match;
+using WyrmArena.Platform;
+using WyrmArena.Platform.Ui;
 using WyrmArena.Replays;
 using WyrmArena.Snake;
 
@@ -184,5 +186,55 @@ public class ArenaSnapshotTests
         var e = Assert.Throws<InvalidDataException>(() => ArenaSnapshot.Restore(host.scene, bytes));
         Assert.Contains(message, e.Message);
         Assert.Equal(snapshot, ArenaSnapshot.Capture(host.scene));
+    }
+
+    /// <summary>One thing the field shows: a picture where and as it is drawn, or a label's text where it stands.</summary>
+    readonly record struct Drawn(string what, float x, float y, float rotation, float scale, Color color, int order);
+
+    /// <summary>Everything on the field that is shown (hidden and parked objects are not), in a fixed order.</summary>
+    static List<Drawn> Field(HeadlessHost host)
+    {
+        var drawn = new List<Drawn>();
+        void Walk(SceneNode node)
+        {
+            if (!node.activeSelf) return;
+            var p = node.position;
+            bool onField = p.X > -5 && p.X < 105 && p.Y > -5 && p.Y < 105;
+            if (onField && node.spriteRenderer is { sprite: SpriteImage image } sr)
+                drawn.Add(new Drawn(image.ToString(), p.X, p.Y, node.rotation, node.lossyScale.X, sr.color, sr.sortingOrder));
+            if (onField && node.GetComponent<Label>() is { text.Length: > 0 } label)
+                drawn.Add(new Drawn(label.text, p.X, p.Y, 0, 0, default, 0));
+            for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i));
+        }
+        Walk(host.runtime.scene.world);
+        drawn.Sort((a, b) => string.CompareOrdinal(a.ToString(), b.ToString()));
+        return drawn;
+    }
+
+    /// <summary>The objects the restore hands out show the snapshot's arena: heads, segments, pellets, boosters and names, each as the original draws it.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 3_000)]
+    public void TheRestoredFieldShowsWhatTheOriginalShows(int seed, int restoredRanFirst)
+    {
+        var original = Host(seed);
+        Assert.True(RunUntil(original, () => BurstAndBooster(original), 60 * 60 * 20));
+        var snapshot = ArenaSnapshot.Capture(original.scene);
+        var shown = Field(original);
+        var camera = original.runtime.scene.camera;
+        (var cameraAt, float zoom) = (camera.position, camera.orthographicSize);
+        // The game reaches its scene through statics, so the original plays on before another scene is built.
+        for (int i = 0; i < 90; i++) Step(original);
+        var shownLater = Field(original);
+        var restored = Host(seed + 1000);
+        for (int i = 0; i < restoredRanFirst; i++) Step(restored);
+
+        ArenaSnapshot.Restore(restored.scene, snapshot);
+
+        Assert.Equal(shown, Field(restored));
+        Assert.Equal(cameraAt, restored.runtime.scene.camera.position);
+        Assert.Equal(zoom, restored.runtime.scene.camera.orthographicSize);
+        for (int i = 0; i < 90; i++) Step(restored);
+        Assert.Equal(shownLater, Field(restored));
     }
 }
