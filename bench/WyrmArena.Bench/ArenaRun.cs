@@ -1,23 +1,22 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using WyrmArena.Hosting;
-using WyrmArena.Match;
 
 namespace WyrmArena.Bench;
 
 /// <summary>One seeded headless arena, stepped forward and measured in windows of frames.</summary>
-sealed class ArenaRun(int seed)
+sealed class ArenaRun(int seed, int snakes)
 {
-    readonly HeadlessHost host = new HeadlessHost(seed).Start();
+    readonly HeadlessHost host = new HeadlessHost(seed, settings: HeadlessHost.FileSettings() with { enemyCount = snakes }).Start();
     int frame;
 
     /// <summary>
     /// Runs a throwaway scene long enough for every frame path (deaths, respawns, boosters) to
     /// reach the JIT's optimised tier, so that the measured scene runs on warm code.
     /// </summary>
-    public static void WarmUp()
+    public static void WarmUp(int snakes)
     {
-        var warm = new ArenaRun(seed: 12345);
+        var warm = new ArenaRun(seed: 12345, snakes);
         for (int i = 0; i < 4; i++)
         {
             warm.host.Run(3_000);
@@ -43,7 +42,7 @@ sealed class ArenaRun(int seed)
         var gamePlay = host.scene.gamePlay;
         return new JsonObject
         {
-            ["aiSnakes"] = GamePlayManager.enemyCount,
+            ["aiSnakes"] = snakes,
             ["window"] = window,
             ["fromFrame"] = from,
             ["toFrame"] = to,

@@ -1,6 +1,5 @@
 using System.Globalization;
 using WyrmArena.Bench;
-using WyrmArena.Match;
 
 // The arena's benchmark. For 15, 60 and 240 computer snakes: the frame's code is warmed on a
 // throwaway scene first (the JIT compiles in tiers, and the first thousands of frames run on
@@ -18,44 +17,35 @@ using WyrmArena.Match;
 //   --replays         the recorder's cost at 15 snakes beside recording off, and the seeks
 //                     over a ten-minute replay
 var options = BenchOptions.Parse(args);
-int saved = GamePlayManager.enemyCount;
-try
+if (options.fairStarts > 0)
 {
-    if (options.fairStarts > 0)
-    {
-        Console.WriteLine(FairStarts.Run(options.fairStarts, options.seed).ToJsonString());
-        return;
-    }
-    if (args.Contains("--snapshot"))
-    {
-        Console.WriteLine(SnapshotRun.Run().ToJsonString());
-        return;
-    }
-    if (options.replays)
-    {
-        Console.WriteLine(ReplayCosts.Recorder().ToJsonString());
-        Console.WriteLine(ReplayCosts.Seeks().ToJsonString());
-        return;
-    }
-    if (options.dayFrames > 0)
-    {
-        Console.WriteLine(ArenaRun.LongRun(options.dayFrames).ToJsonString());
-        return;
-    }
-    foreach (int snakes in options.snakes)
-    {
-        GamePlayManager.enemyCount = snakes;
-        ArenaRun.WarmUp();
-        var run = new ArenaRun(seed: 1);
-        Console.WriteLine(run.Measure("early", 600, 2_400).ToJsonString());
-        if (options.earlyOnly) continue;
-        int lateStart = options.quick && snakes >= 240 ? 18_000 : 100_000;
-        Console.WriteLine(run.Measure("late", lateStart, lateStart + 8_000).ToJsonString());
-    }
+    Console.WriteLine(FairStarts.Run(options.fairStarts, options.seed).ToJsonString());
+    return;
 }
-finally
+if (args.Contains("--snapshot"))
 {
-    GamePlayManager.enemyCount = saved;
+    Console.WriteLine(SnapshotRun.Run().ToJsonString());
+    return;
+}
+if (options.replays)
+{
+    Console.WriteLine(ReplayCosts.Recorder().ToJsonString());
+    Console.WriteLine(ReplayCosts.Seeks().ToJsonString());
+    return;
+}
+if (options.dayFrames > 0)
+{
+    Console.WriteLine(ArenaRun.LongRun(options.dayFrames).ToJsonString());
+    return;
+}
+foreach (int snakes in options.snakes)
+{
+    ArenaRun.WarmUp(snakes);
+    var run = new ArenaRun(seed: 1, snakes);
+    Console.WriteLine(run.Measure("early", 600, 2_400).ToJsonString());
+    if (options.earlyOnly) continue;
+    int lateStart = options.quick && snakes >= 240 ? 18_000 : 100_000;
+    Console.WriteLine(run.Measure("late", lateStart, lateStart + 8_000).ToJsonString());
 }
 
 namespace WyrmArena.Bench

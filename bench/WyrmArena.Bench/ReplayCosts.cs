@@ -51,8 +51,7 @@ static class ReplayCosts
     /// </summary>
     public static JsonObject Recorder(int pairs = 41, int window = 600)
     {
-        GamePlayManager.enemyCount = 15;
-        ArenaRun.WarmUp();
+        ArenaRun.WarmUp(snakes: 15);
         var match = new LongMatch(seed: 3);
         match.Run(3_000);
         var recorder = match.host.scene.recorder;
@@ -116,7 +115,6 @@ static class ReplayCosts
     /// </summary>
     public static JsonObject Seeks()
     {
-        GamePlayManager.enemyCount = 15;
         var match = new LongMatch(seed: 4);
         match.Run(TenMinutes);
         match.host.scene.gamePlay.Command(PlayerCommand.Quit);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Snake;
 
@@ -15,11 +14,11 @@ public sealed partial class CollisionSystemManager
     public const int FoodPelletCount = 300;
 
     /// <summary>
-    /// Food slots made at start: the 300 pellets and every dead-body pellet object there is. Body
-    /// entries need none, the cells hold them themselves.
+    /// Food slots to make at start: the 300 pellets and every dead-body pellet object the pools
+    /// make. Body entries need none, the cells hold them themselves.
     /// </summary>
-    static int PrefilledEntries =>
-        FoodPelletCount + Pool_Manager.EjectedMassPoolSize + Pool_Manager.EjectedMassReserve;
+    public static int PrefilledEntries(Pool_Manager pools) =>
+        FoodPelletCount + Pool_Manager.EjectedMassPoolSize + pools.EjectedMassReserve;
 
     public static CollisionSystemManager instance { get; internal set; } = null!;
 
@@ -43,10 +42,6 @@ public sealed partial class CollisionSystemManager
 
     /// <summary>The insertion stamp of the next entry.</summary>
     long nextOrder;
-
-    public CollisionSystemManager() : this(PrefilledEntries)
-    {
-    }
 
     public CollisionSystemManager(int prefilledEntries)
     {

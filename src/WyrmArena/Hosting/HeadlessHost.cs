@@ -26,8 +26,11 @@ public sealed class HeadlessHost
         ads = new ScriptedAds();
         app = new BasicAppServices(log, developerMode);
         runtime = new Runtime(seed, this.store, texts ?? new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app);
-        scene = new GameScene(runtime, settings ?? SceneSettings.Load(AssetLocator.SettingsFile(), app.Log));
+        scene = new GameScene(runtime, settings ?? FileSettings(app.Log));
     }
+
+    /// <summary>The scene settings of the assets' settings.json, as a scene is built with unless given others.</summary>
+    public static SceneSettings FileSettings(Action<string>? log = null) => SceneSettings.Load(AssetLocator.SettingsFile(), log);
 
     public Runtime runtime { get; }
     public GameScene scene { get; }

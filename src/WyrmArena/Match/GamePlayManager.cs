@@ -19,9 +19,6 @@ namespace WyrmArena.Match;
 /// </summary>
 public sealed class GamePlayManager
 {
-    /// <summary>Number of computer snakes kept in the arena.</summary>
-    public static int enemyCount = 15;
-
     public static GamePlayManager instance { get; internal set; } = null!;
 
     readonly Runtime runtime;
@@ -37,10 +34,12 @@ public sealed class GamePlayManager
     /// <param name="headTemplate">A snake head: a sprite and the <see cref="Enemy_Debug"/> overlay.</param>
     /// <param name="nameLabelTemplate">A name label: a node with a <see cref="Label"/>.</param>
     /// <param name="nameCanvas">The world-space parent of every snake's name label.</param>
-    public GamePlayManager(Runtime runtime, Camera myCamera, GUIManagerScript guiManager, LeadrboardManager leaderboard, GetNameScript names,
+    /// <param name="enemyCount">Number of computer snakes kept in the arena.</param>
+    public GamePlayManager(Runtime runtime, int enemyCount, Camera myCamera, GUIManagerScript guiManager, LeadrboardManager leaderboard, GetNameScript names,
         Template headTemplate, Template nameLabelTemplate, SceneNode nameCanvas)
     {
         this.runtime = runtime;
+        this.enemyCount = enemyCount;
         this.myCamera = myCamera;
         this.guiManager = guiManager;
         this.leaderboard = leaderboard;
@@ -56,6 +55,9 @@ public sealed class GamePlayManager
     }
 
     public Camera myCamera { get; }
+
+    /// <summary>Number of computer snakes kept in the arena.</summary>
+    public int enemyCount { get; }
 
     readonly SceneNode nameCanvas;
     readonly Template nameLabelTemplate;

@@ -16,10 +16,14 @@ public sealed class LeadrboardManager
 
     readonly Runtime runtime;
 
-    public LeadrboardManager(Runtime runtime, Label leaderList)
+    readonly int enemyCount;
+
+    /// <param name="enemyCount">The computer snakes the arena keeps: with the human's, the rows of a full arena.</param>
+    public LeadrboardManager(Runtime runtime, Label leaderList, int enemyCount)
     {
         this.runtime = runtime;
         this.leaderList = leaderList;
+        this.enemyCount = enemyCount;
     }
 
     public Label leaderList { get; }
@@ -33,8 +37,8 @@ public sealed class LeadrboardManager
     /// <summary>Scene start: one row per snake of a full arena.</summary>
     public void Start()
     {
-        playerList = new List<PlayerInfo>(GamePlayManager.enemyCount + 1);
-        AddRows(GamePlayManager.enemyCount + 1);
+        playerList = new List<PlayerInfo>(enemyCount + 1);
+        AddRows(enemyCount + 1);
         sb = new StringBuilder(256);
     }
 

@@ -29,9 +29,9 @@ public sealed class GameScene : IGameLoop
         // Creation: the managers reached through a static field register themselves.
         var ids = new SnakeIds();
         Items.CountIdsWith(ids);
-        pools = new Pool_Manager(runtime.scene, ArenaContent.FoodPellet(), ArenaContent.FoodPelletSprites(),
+        pools = new Pool_Manager(runtime.scene, settings.enemyCount, ArenaContent.FoodPellet(), ArenaContent.FoodPelletSprites(),
             ArenaContent.Segment(), ArenaContent.DeadPellet(), ArenaContent.DeadPelletSprites());
-        grid = new CollisionSystemManager();
+        grid = new CollisionSystemManager(CollisionSystemManager.PrefilledEntries(pools));
         boosters = new Booster_Snake_Manager(runtime, BoosterContent.Pickup(BoosterType.grow2x),
             BoosterContent.Pickup(BoosterType.ghost), BoosterContent.Pickup(BoosterType.magnet));
         boosterCues = new BoosterCues(runtime);
@@ -44,9 +44,9 @@ public sealed class GameScene : IGameLoop
         notice = noticeStrip;
         links = gui.links;
         Items.TellChangesTo(gui.scores);
-        leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt);
+        leaderboard = new LeadrboardManager(runtime, gui.leaderboardTxt, settings.enemyCount);
         names = new GetNameScript(gui.nameField);
-        gamePlay = new GamePlayManager(runtime, runtime.scene.camera, gui, leaderboard, names,
+        gamePlay = new GamePlayManager(runtime, settings.enemyCount, runtime.scene.camera, gui, leaderboard, names,
             ArenaContent.Head(), ArenaContent.NameLabel(), nameCanvas);
         arena = new ArenaState(gamePlay, grid, pools, boosters, runtime, ids);
         ads = new ADSController(runtime, gui, settings.startGameDelayTime, settings.ad2adDelayTime, settings.afterIncentivizedDelay);

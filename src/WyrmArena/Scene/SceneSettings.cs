@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using WyrmArena.Platform;
 
 namespace WyrmArena.Scene;
@@ -19,6 +20,12 @@ public sealed record SceneSettings
     public string leaderboardId { get; init; } = "";
     /// <summary>Off: no shop, coins or experience; the human wears a random skin.</summary>
     public bool useSkinManager { get; init; } = true;
+    /// <summary>
+    /// Computer snakes kept in the arena. Not read from the file: the arena is sized for 15, and
+    /// only the benchmark and the long runs ask for other counts.
+    /// </summary>
+    [JsonIgnore]
+    public int enemyCount { get; init; } = 15;
 
     public static SceneSettings Defaults { get; } = new();
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WyrmArena.Match;
 using WyrmArena.Platform;
 
 namespace WyrmArena.Snake;
@@ -18,7 +17,7 @@ public sealed class Pool_Manager
     /// Segment objects made at scene start besides the pool, for when the pool runs dry: enough
     /// for the segments of every computer snake of a busy arena, so that a long session makes none.
     /// </summary>
-    public static int BodyPartReserve => Math.Max(0, 40 * GamePlayManager.enemyCount - BodyPartPoolSize);
+    public int BodyPartReserve { get; }
 
     public const int EjectedMassPoolSize = 750;
 
@@ -29,19 +28,23 @@ public sealed class Pool_Manager
     /// 15 computer snakes. A reserve object is hidden until it is first taken, and draws its
     /// picture then, as a newly made one would.
     /// </summary>
-    public static int EjectedMassReserve => Math.Min(32_000, 540 * GamePlayManager.enemyCount) - EjectedMassPoolSize;
+    public int EjectedMassReserve { get; }
 
     public static Pool_Manager instance { get; internal set; } = null!;
 
     /// <summary>Trail points shared beyond each trail's own: room for a few record lengths at once.</summary>
-    public readonly TrailSpares trailSpares = new(128 * GamePlayManager.enemyCount);
+    public readonly TrailSpares trailSpares;
 
     readonly Platform.Scene scene;
     readonly Stack<BodyPart> freeRecords = new();
 
-    public Pool_Manager(Platform.Scene scene, Template eatableObject, List<SpriteImage> eatableSprites, Template bodyPart, Template ejectedMass, List<SpriteImage> ejectedSprites)
+    /// <param name="enemyCount">The computer snakes the arena keeps, which the reserves are sized for.</param>
+    public Pool_Manager(Platform.Scene scene, int enemyCount, Template eatableObject, List<SpriteImage> eatableSprites, Template bodyPart, Template ejectedMass, List<SpriteImage> ejectedSprites)
     {
         this.scene = scene;
+        BodyPartReserve = Math.Max(0, 40 * enemyCount - BodyPartPoolSize);
+        EjectedMassReserve = Math.Min(32_000, 540 * enemyCount) - EjectedMassPoolSize;
+        trailSpares = new TrailSpares(128 * enemyCount);
         this.eatableObject = eatableObject;
         this.eatableSprites = eatableSprites;
         this.bodyPart = bodyPart;

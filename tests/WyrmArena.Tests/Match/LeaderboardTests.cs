@@ -17,7 +17,7 @@ public class LeaderboardTests
     void FillArena(int humanPlace, string humanName = "Me")
     {
         match.allPlayers.Clear();
-        for (int i = 0; i < GamePlayManager.enemyCount; i++)
+        for (int i = 0; i < match.enemyCount; i++)
             match.allPlayers.Add(new Player { name = "Bot" + i, score = 1000 - 100 * i });
         // Between the snakes above and below its place; a human in first place outscores them all.
         int score = humanPlace == 1 ? 5000 : 1000 - 100 * (humanPlace - 2) - 50;

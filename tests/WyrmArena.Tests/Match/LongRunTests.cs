@@ -40,22 +40,13 @@ public class LongRunTests
     [InlineData(240, 3_000, 2320913054664887820UL)]
     public void ALongSeededRunEndsAsItAlwaysHas(int snakes, int frames, ulong expected)
     {
-        int saved = GamePlayManager.enemyCount;
-        GamePlayManager.enemyCount = snakes;
-        try
-        {
-            var host = new HeadlessHost(7);
-            host.runtime.autoplay = true;
-            // Every match through Play: the video button's bigger start would be another game.
-            host.ads.rewardedAvailable = false;
-            int firstId = Items.IDs;
-            host.Start();
-            host.Run(frames);
-            Assert.Equal(expected, ArenaHash.Of(host.scene.gamePlay.allPlayers, firstId));
-        }
-        finally
-        {
-            GamePlayManager.enemyCount = saved;
-        }
+        var host = new HeadlessHost(7, settings: HeadlessHost.FileSettings() with { enemyCount = snakes });
+        host.runtime.autoplay = true;
+        // Every match through Play: the video button's bigger start would be another game.
+        host.ads.rewardedAvailable = false;
+        int firstId = Items.IDs;
+        host.Start();
+        host.Run(frames);
+        Assert.Equal(expected, ArenaHash.Of(host.scene.gamePlay.allPlayers, firstId));
     }
 }
