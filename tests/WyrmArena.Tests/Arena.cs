@@ -1,4 +1,5 @@
 using System.Numerics;
+using WyrmArena.Boosters;
 using WyrmArena.Collision;
 using WyrmArena.Control;
 using WyrmArena.Hosting;
@@ -9,7 +10,8 @@ namespace WyrmArena.Tests;
 /// <summary>A human-kind snake for the rules that differ between the kinds.</summary>
 public sealed class TestHuman : Player
 {
-    public TestHuman() => playerID = 1;
+    /// <param name="boosters">Where its boosters' times go, as the human's snake tells the screens.</param>
+    public TestHuman(IBoosterNews? boosters = null) : base(boosters) => playerID = 1;
     public override bool IsPlayer() => true;
 
     /// <summary>No heading at all, so the layout's glide leaves the head where it is.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WyrmArena.Audio;
+using WyrmArena.Boosters;
 using WyrmArena.Platform;
 using WyrmArena.Progression;
 using WyrmArena.Snake;
@@ -36,7 +37,8 @@ public sealed class PlayerControl : Player
     /// <summary>Where the score goes; none in fixtures that look at the snake alone.</summary>
     readonly IScoreNews? scores;
 
-    public PlayerControl(IScoreNews? scores = null)
+    /// <param name="boosters">Where the boosters' times go; none in fixtures that look at the snake alone.</param>
+    public PlayerControl(IScoreNews? scores = null, IBoosterNews? boosters = null) : base(boosters)
     {
         this.scores = scores;
         playerID = 1;

@@ -196,7 +196,7 @@ public sealed class GamePlayManager
         Snake_XpManager.instance.ResetValuesForStart();
         myCamera.orthographicSize = 9f;
         var previous = myPlayer is { isDead: true } dead ? dead : null;
-        var human = new PlayerControl(guiManager.scores);
+        var human = new PlayerControl(guiManager.scores, guiManager.boosterTimers);
         human.currentPath.spares = Pool_Manager.instance.trailSpares;
         myPlayer = human;
         var p = FairSpawn.Find(allPlayers, runtime.random);

@@ -19,12 +19,15 @@ public sealed class Snake_XpManager
 
     readonly Runtime runtime;
     readonly GUIManagerScript screens;
+    readonly IExperienceNews news;
     readonly SnakeSkinManager skinManager;
 
-    public Snake_XpManager(Runtime runtime, GUIManagerScript screens, SnakeSkinManager skinManager)
+    /// <param name="news">Where the experience and a match's statistics are told.</param>
+    public Snake_XpManager(Runtime runtime, GUIManagerScript screens, IExperienceNews news, SnakeSkinManager skinManager)
     {
         this.runtime = runtime;
         this.screens = screens;
+        this.news = news;
         this.skinManager = skinManager;
     }
 
@@ -57,12 +60,12 @@ public sealed class Snake_XpManager
     /// <summary>The highest level the limits reach; experience stops there.</summary>
     public int lastLevel => xpLevelLimits.Count - 1;
 
-    /// <summary>Scene start: the limits of "XPlimits" and the experience display.</summary>
+    /// <summary>Scene start: the limits of "XPlimits" and the experience they make of the stored one.</summary>
     public void Start()
     {
         instance = this;
         xpLevelLimits = LoadLimits(runtime.texts, LevelsPerBand * skinManager.skinsVeteran.Count);
-        PrintXpProgressValues();
+        TellExperience();
     }
 
     /// <summary>"XPlimits", checked to hold a positive limit for every level up to <paramref name="highestLevel"/>.</summary>
@@ -93,14 +96,11 @@ public sealed class Snake_XpManager
     /// <summary>The limit of a level; a stored level past the list reads the last one, so nothing reads past it.</summary>
     int LimitOf(int level) => xpLevelLimits[Math.Clamp(level, 1, lastLevel)];
 
-    /// <summary>The experience display: the experience inside the level, the level's limit, the level and the bar.</summary>
-    public void PrintXpProgressValues()
+    /// <summary>Tells the stored level, the experience inside it and the level's limit.</summary>
+    public void TellExperience()
     {
-        int level = Items.currentXpLevel, xp = Items.currentInterXp, limit = LimitOf(level);
-        screens.currentInterXpText.text = xp.ToString(CultureInfo.InvariantCulture);
-        screens.nextXpLevelText.text = limit.ToString(CultureInfo.InvariantCulture);
-        screens.currentXpLevelText.text = level.ToString(CultureInfo.InvariantCulture);
-        screens.currentInterXpProgresImage.fillAmount = (float)xp / limit;
+        int level = Items.currentXpLevel;
+        news.ExperienceChanged(level, Items.currentInterXp, LimitOf(level));
     }
 
     /// <summary>
@@ -111,10 +111,7 @@ public sealed class Snake_XpManager
     public void CalculateXPtoAdd()
     {
         float survived = runtime.time.time - gameStartTime;
-        screens.statisticsPopUp.SetActive(true);
-        screens.eatenMass.text = _eatableCount.ToString(CultureInfo.InvariantCulture);
-        screens.eatenEnemy.text = _killCount.ToString(CultureInfo.InvariantCulture);
-        screens.survivalTime.text = ((int)survived).ToString(CultureInfo.InvariantCulture) + " sec.";
+        news.MatchSummed(_eatableCount, _killCount, (int)survived);
         if (!skinManager.useSkinManager) return;
         // At the last band (every veteran skin reached) no more experience is earned.
         if (Items.currentXpLevel / LevelsPerBand >= skinManager.skinsVeteran.Count) return;
@@ -149,7 +146,7 @@ public sealed class Snake_XpManager
             levelUps += k;
             AudioManager.PlaySoundOnce("LEVEL");
             CheckNewExperienceSkins(k);
-            PrintXpProgressValues();
+            TellExperience();
             return;
         }
         if (xp > LimitOf(level)) Items.currentInterXp = LimitOf(level);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using WyrmArena.Boosters;
 using WyrmArena.Match;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
@@ -140,9 +141,9 @@ public static class ArenaSnapshot
         {
             gui.scores.ScoreChanged(human.score);
             gui.scores.MatchBestChanged(human.maxScore);
-            ShowTimer(gui.growBoosterTimeImage, human.isUsingDoubleGrowBooster, human.timeForDoubleGrowBooster, human.maxTimeForBoosters);
-            ShowTimer(gui.ghostBoosterTimeImage, human.isUsingGhostBooster, human.timeForGhostBooster, human.maxTimeForBoosters);
-            ShowTimer(gui.magnetBoosterTimeImage, human.isUsingMagnet, human.timeForMagnetBooster, human.maxTimeForBoosters);
+            ShowTimer(gui.boosterTimers, BoosterType.grow2x, human.isUsingDoubleGrowBooster, human.timeForDoubleGrowBooster, human.maxTimeForBoosters);
+            ShowTimer(gui.boosterTimers, BoosterType.ghost, human.isUsingGhostBooster, human.timeForGhostBooster, human.maxTimeForBoosters);
+            ShowTimer(gui.boosterTimers, BoosterType.magnet, human.isUsingMagnet, human.timeForMagnetBooster, human.maxTimeForBoosters);
         }
         // The cues drawn from the arena, as the captured step left them.
         scene.boosterCues.MyUpdate(match.allPlayers);
@@ -151,10 +152,15 @@ public static class ArenaSnapshot
         scene.minimap.MyUpdate();
     }
 
-    static void ShowTimer(UiImage timer, bool running, float timeLeft, float most)
+    static void ShowTimer(BoosterTimers timers, BoosterType booster, bool running, float timeLeft, float most)
     {
-        timer.fillAmount = running ? timeLeft / most : 0f;
-        GUIManagerScript.BadgeOf(timer).SetActive(running);
+        if (!running)
+        {
+            timers.Ended(booster);
+            return;
+        }
+        timers.Started(booster);
+        timers.TimeLeft(booster, timeLeft / most);
     }
 
     /// <summary>FNV-1a over the plain bytes.</summary>

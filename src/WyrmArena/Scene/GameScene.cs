@@ -57,7 +57,7 @@ public sealed class GameScene : IGameLoop
         gui.playButton.onClick = () => gamePlay.StartGame(false);
         skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
             ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid, settings.useSkinManager);
-        xpManager = new Snake_XpManager(runtime, gui, skinManager);
+        xpManager = new Snake_XpManager(runtime, gui, gui.experience, skinManager);
         desktopSteering = new DesktopSteering(runtime);
         feedback = new MatchFeedback(runtime, FeedbackLayout.Build(runtime.scene.canvas), gui);
         minimap = new Minimap(MinimapLayout.Build(gui.InGameMenuPanel));

@@ -116,6 +116,9 @@ public static class InterfaceLayout
             links = new Links(runtime, notice),
             scores = new ScoreDisplay(hud.scoreTxt, hud.maxScoreTxt, statistics.yourScore, menu.bestScoreTxt, menu.coinCountTxt,
                 statistics.newBestRun),
+            experience = new ExperienceDisplay(experience.xp, experience.limit, experience.level, experience.bar,
+                statistics.panel, statistics.eatenMass, statistics.eatenEnemy, statistics.survivalTime),
+            boosterTimers = new BoosterTimers(hud.growTimer, hud.ghostTimer, hud.magnetTimer),
         };
     }
 }

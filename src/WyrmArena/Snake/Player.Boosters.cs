@@ -1,67 +1,63 @@
 using WyrmArena.Audio;
-using WyrmArena.Match;
-using WyrmArena.Platform.Ui;
-using WyrmArena.Ui;
+using WyrmArena.Boosters;
 
 namespace WyrmArena.Snake;
 
 /// <summary>Starting the three boosters on a snake; they run down in <see cref="CommonUpdate"/>.</summary>
 public partial class Player
 {
+    /// <summary>Where the boosters' times are told; only the human's snake has screens for them.</summary>
+    readonly IBoosterNews? boosterNews;
+
+    public Player()
+    {
+    }
+
+    protected Player(IBoosterNews? boosterNews) => this.boosterNews = boosterNews;
+
     public void UseDoubleGrowBooster()
     {
         isUsingDoubleGrowBooster = true;
         timeForDoubleGrowBooster = maxTimeForBoosters;
-        if (IsPlayer()) StartedOnPlayer(HumanScreens()?.growBoosterTimeImage, "GROW");
+        if (IsPlayer()) StartedOnPlayer(BoosterType.grow2x, "GROW");
     }
 
     public void UseGhostBooster()
     {
         isUsingGhostBooster = true;
         timeForGhostBooster = maxTimeForBoosters;
-        if (IsPlayer()) StartedOnPlayer(HumanScreens()?.ghostBoosterTimeImage, "GHOST");
+        if (IsPlayer()) StartedOnPlayer(BoosterType.ghost, "GHOST");
         GhostTexture();
     }
 
     public void UseMagnetBooster()
     {
         timeForMagnetBooster = maxTimeForBoosters;
-        if (IsPlayer()) StartedOnPlayer(HumanScreens()?.magnetBoosterTimeImage, "MAGNET");
+        if (IsPlayer()) StartedOnPlayer(BoosterType.magnet, "MAGNET");
         isUsingMagnet = true;
     }
 
     /// <summary>One booster's countdown; true while it still runs.</summary>
-    bool RunDown(ref float timeLeft, float deltaTime, UiImage? humanTimer)
+    bool RunDown(ref float timeLeft, float deltaTime, BoosterType booster)
     {
         timeLeft -= deltaTime;
         if (timeLeft <= 0)
         {
-            if (humanTimer is not null)
+            if (boosterNews is not null)
             {
-                humanTimer.fillAmount = 0;
-                GUIManagerScript.BadgeOf(humanTimer).SetActive(false);
+                boosterNews.Ended(booster);
                 AudioManager.PlaySoundOnce("POWEROFF");
             }
             return false;
         }
-        if (humanTimer is not null) humanTimer.fillAmount = timeLeft / maxTimeForBoosters;
+        boosterNews?.TimeLeft(booster, timeLeft / maxTimeForBoosters);
         return true;
     }
 
-    /// <summary>The screens, for the human's snake only: a computer snake's boosters show nothing on them.</summary>
-    GUIManagerScript? HumanScreens() => IsPlayer() ? GamePlayManager.instance?.guiManager : null;
-
     /// <summary>The player's own booster started: its timer shows and its sound plays.</summary>
-    static void StartedOnPlayer(UiImage? timer, string sound)
+    void StartedOnPlayer(BoosterType booster, string sound)
     {
         AudioManager.PlaySoundOnce(sound);
-        ShowTimer(timer);
-    }
-
-    static void ShowTimer(UiImage? timer)
-    {
-        if (timer is null) return;
-        timer.fillAmount = 1f;
-        GUIManagerScript.BadgeOf(timer).SetActive(true);
+        boosterNews?.Started(booster);
     }
 }

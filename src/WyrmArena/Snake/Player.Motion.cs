@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using WyrmArena.Boosters;
 using WyrmArena.Collision;
 using WyrmArena.Platform;
 
@@ -94,17 +95,16 @@ public partial class Player
                 if (bodyParts.Count < minTailCount) EndFireJoystick();
             }
         }
-        var screens = HumanScreens();
         if (isUsingDoubleGrowBooster)
-            isUsingDoubleGrowBooster = RunDown(ref timeForDoubleGrowBooster, t, screens?.growBoosterTimeImage);
+            isUsingDoubleGrowBooster = RunDown(ref timeForDoubleGrowBooster, t, BoosterType.grow2x);
         if (isUsingGhostBooster)
         {
-            isUsingGhostBooster = RunDown(ref timeForGhostBooster, t, screens?.ghostBoosterTimeImage);
+            isUsingGhostBooster = RunDown(ref timeForGhostBooster, t, BoosterType.ghost);
             // The segments turn opaque in the frame the ghost ends.
             if (!isUsingGhostBooster) GhostTexture();
         }
         if (isUsingMagnet)
-            isUsingMagnet = RunDown(ref timeForMagnetBooster, t, screens?.magnetBoosterTimeImage);
+            isUsingMagnet = RunDown(ref timeForMagnetBooster, t, BoosterType.magnet);
     }
 
     /// <summary>Each paid stretch of a burst costs the tail's last segment, which drops as food.</summary>

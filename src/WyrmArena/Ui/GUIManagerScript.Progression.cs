@@ -127,7 +127,7 @@ public sealed partial class GUIManagerScript
         tweener.MoveTo(earnedXpAnimGo, bar.position - Vector3.UnitY, 1f);
         tweener.ScaleTo(earnedXpAnimGo, 0.6f, 1f);
         yield return Wait.Seconds(1.2f);
-        Snake_XpManager.instance.PrintXpProgressValues();
+        Snake_XpManager.instance.TellExperience();
         yield return Wait.Seconds(1.5f);
         earnedXpAnimGo.SetActive(false);
     }

@@ -68,6 +68,12 @@ public sealed partial class GUIManagerScript
     /// <summary>Shows the scores and coins the rules publish.</summary>
     public required ScoreDisplay scores;
 
+    /// <summary>Shows the experience and a match's statistics the rules publish.</summary>
+    public required ExperienceDisplay experience;
+
+    /// <summary>Shows the human's boosters running down.</summary>
+    public required BoosterTimers boosterTimers;
+
     /// <summary>The skin manager's switch for the shop and the coin display.</summary>
     static bool useSkinManager => SnakeSkinManager.instance.useSkinManager;
 
@@ -94,12 +100,7 @@ public sealed partial class GUIManagerScript
     /// <summary>A match starts: empty booster timers, the in-match display instead of the menu.</summary>
     public void SetStartGameUI()
     {
-        growBoosterTimeImage.fillAmount = 0f;
-        ghostBoosterTimeImage.fillAmount = 0f;
-        magnetBoosterTimeImage.fillAmount = 0f;
-        BadgeOf(magnetBoosterTimeImage).SetActive(false);
-        BadgeOf(ghostBoosterTimeImage).SetActive(false);
-        BadgeOf(growBoosterTimeImage).SetActive(false);
+        boosterTimers.HideAll();
         coinInterface.SetActive(false);
         experienceDisplay.SetActive(false);
         // A flight of experience still under way would cross the match.
@@ -118,7 +119,4 @@ public sealed partial class GUIManagerScript
     }
 
     public void CloseLoadingPanel() => loadingPanel.SetActive(false);
-
-    /// <summary>The badge a booster timer sits on; it is shown while that booster runs.</summary>
-    public static SceneNode BadgeOf(UiImage timerImage) => timerImage.node.parent ?? timerImage.node;
 }

@@ -18,7 +18,7 @@ public class BoosterPowerTests
     /// <summary>A human-kind snake of 9 segments in the arena, updated the way the match updates it.</summary>
     TestHuman Human()
     {
-        var human = Arena.Snake(host, new TestHuman(), new Vector3(50, 50, 0), 80);
+        var human = Arena.Snake(host, new TestHuman(screens.boosterTimers), new Vector3(50, 50, 0), 80);
         GamePlayManager.instance.myPlayer = human;
         GamePlayManager.instance.gameState = GameState.InGame;
         return human;
@@ -37,7 +37,7 @@ public class BoosterPowerTests
     public void GhostRunsFifteenSecondsDrainingTheHumansTimerAndTurnsOpaqueInItsLastFrame()
     {
         var human = Human();
-        var badge = GUIManagerScript.BadgeOf(screens.ghostBoosterTimeImage);
+        var badge = BoosterTimers.BadgeOf(screens.ghostBoosterTimeImage);
         human.UseGhostBooster();
         Assert.True(badge.activeSelf);
         Assert.Equal(1f, screens.ghostBoosterTimeImage.fillAmount);
@@ -74,7 +74,7 @@ public class BoosterPowerTests
     public void AComputerSnakesMagnetShowsNothingOnTheScreens()
     {
         var enemy = Arena.Enemy(host, new Vector3(30, 30, 0));
-        var badge = GUIManagerScript.BadgeOf(screens.magnetBoosterTimeImage);
+        var badge = BoosterTimers.BadgeOf(screens.magnetBoosterTimeImage);
         enemy.UseMagnetBooster();
         CommonUpdates(enemy, 10);
         Assert.True(enemy.isUsingMagnet);
@@ -130,7 +130,7 @@ public class BoosterPowerTests
         screens.growUseBtn.Click();
         Assert.True(human.isUsingDoubleGrowBooster);
         Assert.Equal(2, Items.doubleGrowBoosterYouHave);
-        Assert.True(GUIManagerScript.BadgeOf(screens.growBoosterTimeImage).activeSelf);
+        Assert.True(BoosterTimers.BadgeOf(screens.growBoosterTimeImage).activeSelf);
     }
 
     [Theory]

@@ -152,7 +152,7 @@ public class HumanMatchTests
         host.Step();
 
         Assert.Equal(developerMode, snake.isUsingMagnet);
-        Assert.Equal(developerMode, WyrmArena.Ui.GUIManagerScript.BadgeOf(host.scene.gui.magnetBoosterTimeImage).activeSelf);
+        Assert.Equal(developerMode, WyrmArena.Ui.BoosterTimers.BadgeOf(host.scene.gui.magnetBoosterTimeImage).activeSelf);
     }
 
     [Fact]

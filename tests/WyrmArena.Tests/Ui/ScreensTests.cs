@@ -53,7 +53,7 @@ public class ScreensTests
         Assert.Equal((true, true, false), (gui.mainMenuPanel.activeSelf, gui.coinInterface.activeSelf, gui.InGameMenuPanel.activeSelf));
     }
 
-    static SceneNode BadgeOf(UiImage timer) => GUIManagerScript.BadgeOf(timer);
+    static SceneNode BadgeOf(UiImage timer) => BoosterTimers.BadgeOf(timer);
 
     [Fact]
     public void ChangingTheCoinsShowsTheNewCount()
