@@ -62,8 +62,7 @@ sealed class ArenaRun(int seed, int snakes)
     /// <summary>A long run at the default 15 snakes with the autopilot playing: the heap after the first minute and at the end.</summary>
     public static JsonObject LongRun(int frames)
     {
-        var host = new HeadlessHost(seed: 7);
-        host.runtime.autoplay = true;
+        var host = new HeadlessHost(seed: 7, autoplay: true);
         host.Start();
         host.Run(3_600);
         long firstMinute = GC.GetTotalMemory(forceFullCollection: true);

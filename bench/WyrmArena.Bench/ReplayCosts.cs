@@ -28,7 +28,7 @@ static class ReplayCosts
             host = new HeadlessHost(seed).Start();
             host.RunUntil(() => !host.scene.gui.loadingPanel.activeInHierarchy, 600);
             host.Click(host.scene.gui.playButton.node);
-            host.scene.autopilot.enabled = true;
+            host.scene.autopilot.Engage();
             Items.ghostBoosterYouHave = 100_000;
         }
 

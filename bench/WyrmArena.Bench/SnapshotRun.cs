@@ -18,8 +18,7 @@ static class SnapshotRun
 
     static HeadlessHost Playing(int seed)
     {
-        var host = new HeadlessHost(seed);
-        host.runtime.autoplay = true;
+        var host = new HeadlessHost(seed, autoplay: true);
         host.ads.rewardedAvailable = false;
         // A replay's scene records nothing: the seeks below would be taken for the player's match.
         host.scene.recorder.enabled = false;

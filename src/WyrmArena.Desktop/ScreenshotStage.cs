@@ -37,7 +37,7 @@ public sealed class ScreenshotStage
         var gui = scene.gui;
         if (scene.autopilot.consentAccept is Button accept && accept.node.activeInHierarchy) accept.Click();
         // The autopilot plays the match for the picture; the start and the statistics come from a plain start.
-        if (step == Begin && name is "match" or "pause" or "burst") scene.autopilot.enabled = true;
+        if (step == Begin && name is "match" or "pause" or "burst") scene.autopilot.Engage();
         // As a held Boost does: the burst runs until the snake is too short for it.
         if (step == Begin + BurstAfter && name == "burst") scene.gamePlay.Command(PlayerCommand.BurstStart);
         if (step == Begin + 300 && name == "pause") scene.pause.Pause();

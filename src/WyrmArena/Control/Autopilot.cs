@@ -54,23 +54,29 @@ public sealed class Autopilot
 
     /// <param name="consentAccept">The consent panel's accept control.</param>
     /// <param name="earnedCoinsClose">The earned-coins popup's close control.</param>
-    public Autopilot(Runtime runtime, GUIManagerScript screens, Button consentAccept, Button earnedCoinsClose)
+    /// <param name="engaged">Whether it plays from the start; otherwise it waits for <see cref="Engage"/>.</param>
+    public Autopilot(Runtime runtime, GUIManagerScript screens, Button consentAccept, Button earnedCoinsClose, bool engaged)
     {
         this.runtime = runtime;
         this.screens = screens;
         random = new GameRandom(runtime.random.seed ^ RandomSalt);
         this.consentAccept = consentAccept;
         this.earnedCoinsClose = earnedCoinsClose;
+        this.engaged = engaged;
     }
 
-    public bool enabled { get; set; }
+    /// <summary>Whether it plays; once it plays it goes on.</summary>
+    public bool engaged { get; private set; }
+
+    /// <summary>From now on it plays, as a player taking over the controls would.</summary>
+    public void Engage() => engaged = true;
 
     public Button consentAccept { get; }
     public Button earnedCoinsClose { get; }
 
     public void MyUpdate()
     {
-        if (!enabled) return;
+        if (!engaged) return;
         if (runtime.ads.isShowing)
         {
             AnswerCard(runtime.time.deltaTime);

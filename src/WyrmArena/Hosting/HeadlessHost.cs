@@ -17,15 +17,16 @@ public sealed class HeadlessHost
     /// False (the default) starts from a profile whose player has answered the consent question,
     /// so the panel does not stand in front of a test about something else.
     /// </param>
+    /// <param name="autoplay">The autopilot plays the human's snake from the start, as --autoplay asks.</param>
     public HeadlessHost(int seed = 1, IKeyValueStore? store = null, ITextResources? texts = null, bool developerMode = false, TextWriter? log = null,
-        bool askConsent = false, SceneSettings? settings = null)
+        bool askConsent = false, SceneSettings? settings = null, bool autoplay = false)
     {
         this.store = store ?? new MemoryKeyValueStore();
         if (!askConsent && !this.store.HasKey(MenuManager.ConsentKey)) this.store.SetInt(MenuManager.ConsentKey, 1);
         audio = new RecordingAudio(AssetLocator.ClipLengths());
         ads = new ScriptedAds();
         app = new BasicAppServices(log, developerMode);
-        runtime = new Runtime(seed, this.store, texts ?? new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app);
+        runtime = new Runtime(seed, this.store, texts ?? new FolderTextResources(AssetLocator.ResourcesFolder()), audio, ads, app) { autoplay = autoplay };
         scene = new GameScene(runtime, settings ?? FileSettings(app.Log));
     }
 
@@ -91,8 +92,7 @@ public sealed class HeadlessHost
     public static string RunSummary(int seed, int frames, Action<HeadlessHost>? configure = null, IKeyValueStore? store = null,
         bool autoplay = false, TextWriter? log = null, Func<bool>? stopRequested = null)
     {
-        var host = new HeadlessHost(seed, store, log: log, askConsent: true);
-        host.runtime.autoplay = autoplay;
+        var host = new HeadlessHost(seed, store, log: log, askConsent: true, autoplay: autoplay);
         // The autopilot meets the videos as a player does: a card that stays up until it is closed.
         if (autoplay) host.ads.closeImmediately = false;
         configure?.Invoke(host);

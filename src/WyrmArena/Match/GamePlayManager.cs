@@ -52,6 +52,7 @@ public sealed class GamePlayManager
         runtime.time.targetFrameRate = 60;
         instance = this;
         gameState = GameState.MainMenu;
+        guiManager.playButton.onClick = () => StartGame(false);
     }
 
     public Camera myCamera { get; }

@@ -49,8 +49,8 @@ public sealed class Runtime
     /// <summary>The player's own settings; in memory unless the host gives the settings file.</summary>
     public PlayerSettings settings { get; init; } = new(new MemoryKeyValueStore());
 
-    /// <summary>Set by the host when the human's snake should steer itself (unattended runs).</summary>
-    public bool autoplay { get; set; }
+    /// <summary>Given by the host when the human's snake should steer itself (unattended runs).</summary>
+    public bool autoplay { get; init; }
 
     /// <summary>The clipboard the name field copies to and pastes from; the game's own unless the host gives the system's.</summary>
     public IClipboard clipboard { get; init; } = new MemoryClipboard();

@@ -54,7 +54,6 @@ public sealed class GameScene : IGameLoop
         menuManager = new MenuManager(runtime, offers.consent.panel, settings.privacyPolicyUrl);
         gameServices = new GameServicesController(runtime, settings.leaderboardId);
         OfferWiring.Connect(offers, gui, ads, btnEvents, menuManager);
-        gui.playButton.onClick = () => gamePlay.StartGame(false);
         skinManager = new SnakeSkinManager(runtime, gui, SkinContent.defaultSkin, SkinContent.premium, SkinContent.veteran,
             ShopLayout.Tile(), gui.skinShop.premiumGrid, gui.skinShop.veteranGrid, settings.useSkinManager);
         xpManager = new Snake_XpManager(runtime, gui, gui.experience, skinManager);
@@ -67,11 +66,9 @@ public sealed class GameScene : IGameLoop
         grid.onKill += killFeed.OnKill;
         // Over the popups; the settings over the pause they can be opened from.
         var settingsLayout = new SettingsLayout(runtime.scene.canvas, gui.mainMenuPanel);
-        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.pauseSettings, settingsLayout.quit,
+        pause = new PauseMenu(runtime, settingsLayout.pausePanel, settingsLayout.resume, settingsLayout.quit,
             settingsLayout.resumeCountdown, feedback.OnQuit);
         settingsScreen = new SettingsScreen(runtime.settings, settingsLayout.Controls(), gui.moveJoystick.node, UiKit.accent.WithAlpha(0.55f));
-        settingsLayout.menuSettings.onClick = settingsScreen.Open;
-        pause.settings.onClick = settingsScreen.Open;
         pause.HoldWhileOpen(gui.coinBuyPanel);
         pause.HoldWhileOpen(gui.noCoin);
         pause.HoldWhileOpen(gui.earndCoinPopUp);
@@ -86,7 +83,8 @@ public sealed class GameScene : IGameLoop
         };
         KeyboardRules.Connect(runtime.scene.canvas, menuFocus, gui, offers, pause, settingsScreen, settingsLayout, btnEvents);
         menuKeys = new MenuKeys(runtime, menuFocus);
-        autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close);
+        // --autoplay: the host asks for it before the scene is built.
+        autopilot = new Autopilot(runtime, gui, offers.consent.accept, offers.earnedCoins.close, engaged: runtime.autoplay);
         recorder = new ReplayRecorder(this, ArenaSnapshot.Capture);
         recorder.finished += replay => runs.lastRun = replay;
     }
@@ -141,8 +139,6 @@ public sealed class GameScene : IGameLoop
     {
         if (started) return;
         started = true;
-        // --autoplay: the host asks for it before the scene starts.
-        if (runtime.autoplay) autopilot.enabled = true;
         pools.Start();
         grid.Start();
         boosters.Start();

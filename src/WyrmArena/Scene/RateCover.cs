@@ -33,7 +33,7 @@ internal static class RateCover
         Picture(Node("RateStar", node, centre, new(0, 120), new(170, 170)), InterfaceSprites.star, Color.white);
         var text = Text(Node("rateustxt", node, centre, new(0, -60), new(460, 150)), Caption, 36, Color.white, bold: true);
         Text(Node("RateHint", node, bottom, new(0, 24), new(460, 44)), "opens the game's store page", 28, muted);
-        var cover = node.AddComponent(new RateToUnl(runtime, text, storePageUrl, isLast: true) { links = links });
+        var cover = node.AddComponent(new RateToUnl(runtime, text, storePageUrl, isLast: true, links));
         button.onClick = () =>
         {
             Grant(tile);

@@ -17,7 +17,7 @@ internal sealed class SettingsLayout
 
     public sealed record Stepper(Label value, Button down, Button up);
 
-    public SettingsControls Controls() => new(panel, music.value, music.down, music.up, effects.value, effects.down, effects.up,
+    public SettingsControls Controls() => new(menuSettings, pauseSettings, panel, music.value, music.down, music.up, effects.value, effects.down, effects.up,
         mute, fullscreen, msaa, touch, interstitials, rewardedOffers, controls, close, controlsPanel, controlsClose);
 
     public SettingsLayout(SceneNode canvas, SceneNode menuPanel)

@@ -25,14 +25,13 @@ public sealed class PauseMenu
     int shownCount = -1;
 
     /// <param name="onQuit">Called when the player leaves a match from the pause: the match ends as a death would.</param>
-    public PauseMenu(Runtime runtime, SceneNode panel, Button resume, Button settings, Button quit, Label countdown, Action onQuit)
+    public PauseMenu(Runtime runtime, SceneNode panel, Button resume, Button quit, Label countdown, Action onQuit)
     {
         this.runtime = runtime;
         this.onQuit = onQuit;
         this.countdown = countdown;
         this.panel = panel;
         this.resume = resume;
-        this.settings = settings;
         this.quit = quit;
         resume.onClick = Resume;
         quit.onClick = QuitToMenu;
@@ -42,7 +41,6 @@ public sealed class PauseMenu
 
     public SceneNode panel { get; }
     public Button resume { get; }
-    public Button settings { get; }
     public Button quit { get; }
     public bool isPaused { get; private set; }
     /// <summary>Pauses since the scene started (a replay notes each).</summary>

@@ -15,13 +15,17 @@ public sealed class RateToUnl : Component
 
     readonly Runtime runtime;
 
-    public RateToUnl(Runtime runtime, Label rateustxt, string storePageUrl, bool isLast)
+    /// <param name="links">Says when the store page cannot be opened; without it the page is only asked for.</param>
+    public RateToUnl(Runtime runtime, Label rateustxt, string storePageUrl, bool isLast, Links? links = null)
     {
         this.runtime = runtime;
         this.rateustxt = rateustxt;
         this.storePageUrl = storePageUrl;
         this.isLast = isLast;
+        this.links = links;
     }
+
+    readonly Links? links;
 
     public bool isLast { get; }
     public Label rateustxt { get; }
@@ -45,9 +49,6 @@ public sealed class RateToUnl : Component
         yield return Wait.Seconds(10f);
         node.Remove();
     }
-
-    /// <summary>Says when the store page cannot be opened; without it the page is only asked for.</summary>
-    public Links? links { get; init; }
 
     public void OnClickRateGame()
     {

@@ -32,6 +32,8 @@ public sealed class SettingsScreen
         controlsPanel = controls.controlsPanel;
         music = controls.musicValue;
         effects = controls.effectsValue;
+        controls.openFromMenu.onClick = Open;
+        controls.openFromPause.onClick = Open;
         controls.musicDown.onClick = () => settings.musicVolume -= VolumeStep;
         controls.musicUp.onClick = () => settings.musicVolume += VolumeStep;
         controls.effectsDown.onClick = () => settings.effectsVolume -= VolumeStep;

@@ -15,7 +15,7 @@ public class AutopilotTests
     {
         var host = new HeadlessHost(seed).Start();
         host.ads.rewardedAvailable = false;
-        host.scene.autopilot.enabled = true;
+        host.scene.autopilot.Engage();
         return host;
     }
 
@@ -92,7 +92,7 @@ public class AutopilotTests
         var snake = new HumanSnake(head: new Vector2(50.2f, 50.2f)) { playerID = 1 };
         GamePlayManager.instance.myPlayer = snake;
         GamePlayManager.instance.gameState = GameState.InGame;
-        host.scene.autopilot.enabled = true;
+        host.scene.autopilot.Engage();
         return (host, snake);
     }
 
@@ -158,8 +158,7 @@ public class AutopilotRoadTests
         var store = new WyrmArena.Platform.MemoryKeyValueStore();
         store.SetInt("currentInterXp", 340);
         store.SetInt("coinCountPlayerHas", 90);
-        var host = new HeadlessHost(3, store);
-        host.runtime.autoplay = true;
+        var host = new HeadlessHost(3, store, autoplay: true);
         host.Start();
         var skins = host.scene.skinManager;
         int cheapest = skins.costs.IndexOf(skins.costs.Min()) + 1;

@@ -11,8 +11,7 @@ public class LongRunTests
     [Fact]
     public void HalfAnHourLeavesOnlyTheLivingSnakesEntriesInTheGrid()
     {
-        var host = new HeadlessHost(7);
-        host.runtime.autoplay = true;
+        var host = new HeadlessHost(7, autoplay: true);
         host.Start();
         var match = host.scene.gamePlay;
         var living = new HashSet<int>();
@@ -40,8 +39,7 @@ public class LongRunTests
     [InlineData(240, 3_000, 2320913054664887820UL)]
     public void ALongSeededRunEndsAsItAlwaysHas(int snakes, int frames, ulong expected)
     {
-        var host = new HeadlessHost(7, settings: HeadlessHost.FileSettings() with { enemyCount = snakes });
-        host.runtime.autoplay = true;
+        var host = new HeadlessHost(7, settings: HeadlessHost.FileSettings() with { enemyCount = snakes }, autoplay: true);
         // Every match through Play: the video button's bigger start would be another game.
         host.ads.rewardedAvailable = false;
         int firstId = Items.IDs;

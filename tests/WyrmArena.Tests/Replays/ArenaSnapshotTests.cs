@@ -21,8 +21,7 @@ public class ArenaSnapshotTests
     /// <summary>The autopilot plays; every match through Play, so that no video holds the arena in one run and not in the other.</summary>
     static HeadlessHost Host(int seed)
     {
-        var host = new HeadlessHost(seed);
-        host.runtime.autoplay = true;
+        var host = new HeadlessHost(seed, autoplay: true);
         host.ads.rewardedAvailable = false;
         return host.Start();
     }

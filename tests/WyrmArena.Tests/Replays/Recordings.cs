@@ -15,7 +15,7 @@ public static class Recordings
         Assert.True(host.RunUntil(() => !host.scene.gui.loadingPanel.activeInHierarchy, 600));
         host.Click(host.scene.gui.playButton.node);
         Assert.True(Alive(host));
-        host.scene.autopilot.enabled = autopilot;
+        if (autopilot) host.scene.autopilot.Engage();
         return host;
     }
 

@@ -36,7 +36,7 @@ public class ReplaySeekTests
         var player = Recordings.Play(replay);
         player.Seek(replay.frames / 2);
         player.TakeOver();
-        player.scene.autopilot.enabled = true;
+        player.scene.autopilot.Engage();
         int steers = WyrmArena.Control.Snake_MoveJoystick.steers;
 
         for (int i = 0; i < 120; i++) player.Step();

@@ -10,8 +10,7 @@ public class PicturesTests
     [Fact]
     public void EveryPictureAMatchShowsIsPaintedAhead()
     {
-        var host = new HeadlessHost(3);
-        host.runtime.autoplay = true;
+        var host = new HeadlessHost(3, autoplay: true);
         host.Start();
         var known = host.scene.Pictures().Select(p => p.key).ToHashSet();
         var seen = new HashSet<string>();
