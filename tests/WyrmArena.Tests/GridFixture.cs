@@ -5,9 +5,6 @@ namespace WyrmArena.Tests;
 /// <summary>What fixtures do to the grid by hand, through the grid's own operations.</summary>
 public static class GridFixture
 {
-    /// <summary>An id no snake has, so that a cell's last entry is named whoever wrote it.</summary>
-    const int NoSnake = int.MinValue;
-
     /// <summary>
     /// Empties every cell, for fixtures that lay out a cell's content by hand. The snakes'
     /// footprints may still name the emptied cells, which only makes a later removal search them.
@@ -35,5 +32,5 @@ public static class GridFixture
     }
 
     /// <summary>The snake id of the last entry of cell (i, j) as the probes read it: -1 for food or an empty cell.</summary>
-    public static int LastPlayerIDAt(this CollisionSystemManager grid, int i, int j) => grid.BorderOrPlayerCheck(i, j, NoSnake);
+    public static int LastSnakeAt(this CollisionSystemManager grid, int i, int j) => grid.LastPlayerIDAt(i + grid.resolution * j);
 }

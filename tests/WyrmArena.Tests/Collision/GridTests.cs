@@ -172,13 +172,13 @@ public class GridTests
         var cell = grid.CellOf(40, 40);
         Assert.Equal(pellets, cell.food);
         Assert.Equal(Enumerable.Range(0, 75).Select(i => 4 * i), cell.bodies.Select(b => b.playerID));
-        Assert.Equal(-1, grid.LastPlayerIDAt(40, 40));
+        Assert.Equal(-1, grid.LastSnakeAt(40, 40));
 
         foreach (var pellet in pellets) grid.RemoveFood(pellet);
         Assert.Empty(cell.food);
-        Assert.Equal(296, grid.LastPlayerIDAt(40, 40));
+        Assert.Equal(296, grid.LastSnakeAt(40, 40));
         grid.AddEateableToMap(new Vector3(40, 40, 0), EatableType.deadEatable, new SceneNode("pellet"));
         Assert.Single(cell.food);
-        Assert.Equal(-1, grid.LastPlayerIDAt(40, 40));
+        Assert.Equal(-1, grid.LastSnakeAt(40, 40));
     }
 }

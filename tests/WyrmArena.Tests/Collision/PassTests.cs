@@ -193,7 +193,7 @@ public class PassTests
         foreach (var step in steps) step();
         grid.PlayersToStaticCollision(host.scene.gamePlay.allPlayers);
         Assert.Equal(steps.Contains(Far) ? 1 : 0, Arena.Count(grid, EatableType.deadEatable));
-        Assert.Equal(lastID, grid.LastPlayerIDAt(51, 50));
+        Assert.Equal(lastID, grid.LastSnakeAt(51, 50));
     }
 
     [Fact]
