@@ -96,7 +96,7 @@ public sealed class RunsScreen
     {
         rows.Clear();
         rows.AddRange(source());
-        RunOrder.Sort(rows, sortColumn, descending);
+        RunOrder.Sort(rows, sortColumn, descending, skinName);
         panel.SetActive(true);
         ShowRows();
         ShowChart(history.Read());
@@ -110,7 +110,7 @@ public sealed class RunsScreen
     {
         descending = column == sortColumn ? !descending : RunOrder.DescendingFirst(column);
         sortColumn = column;
-        RunOrder.Sort(rows, sortColumn, descending);
+        RunOrder.Sort(rows, sortColumn, descending, skinName);
         ShowHeaders();
         ShowRows();
     }

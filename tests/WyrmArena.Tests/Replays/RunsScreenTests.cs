@@ -17,7 +17,7 @@ public class RunsScreenTests
     static readonly ReplayRow[] fixture =
     [
         new("a", Header(1, 300, length: 90, kills: 2, seconds: 200, rank: 2, skin: "Lava"), null),
-        new("b", Header(2, 120, length: 300, kills: 5, seconds: 40, rank: 1, skin: "classic"), null),
+        new("b", Header(2, 120, length: 300, kills: 5, seconds: 40, rank: 1, skin: "default"), null),
         new("broken", null, "truncated after 12 bytes"),
         new("c", Header(3, 800, length: 150, kills: 0, seconds: 90, rank: 4, skin: "Bee"), null),
     ];
@@ -58,7 +58,8 @@ public class RunsScreenTests
     [InlineData(RunColumn.Kills, "b,a,c", "c,a,b")]
     [InlineData(RunColumn.Survived, "a,c,b", "b,c,a")]
     [InlineData(RunColumn.BestRank, "b,a,c", "c,a,b")]
-    [InlineData(RunColumn.Skin, "c,b,a", "a,b,c")]
+    // By the name shown: "default" is Meadow.
+    [InlineData(RunColumn.Skin, "c,a,b", "b,a,c")]
     [InlineData(RunColumn.Date, "a,b,c", "c,b,a")]
     public void AHeaderSortsByItsColumnAndAgainTheOtherWayUnreadableRunsLast(RunColumn column, string first, string second)
     {
