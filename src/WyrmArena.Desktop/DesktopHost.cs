@@ -342,6 +342,8 @@ public sealed class DesktopHost
             if (meter.frames == 1) textures.WarmInBackground(scene.Pictures());
             if (finished) break;
         }
+        // The window closed over a replay: the game's own scene is the one the closing steps save.
+        theatre.Close();
         if (options.frames is not null) log.WriteLine(meter.Report());
         if (options.screenshotPath is not null) output.WriteLine(meter.Json());
         return 0;

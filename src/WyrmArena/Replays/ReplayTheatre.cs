@@ -71,6 +71,7 @@ public sealed class ReplayTheatre
     /// <summary>Back to the game's own scene, as it was when the viewer opened.</summary>
     public void Close()
     {
+        if (viewer is null) return;
         viewer = null;
         game.MakeCurrent();
     }
