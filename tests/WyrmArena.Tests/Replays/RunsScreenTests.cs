@@ -86,6 +86,26 @@ public class RunsScreenTests
     }
 
     [Fact]
+    public void ManyRunsScrollByTheWheelAndFollowTheFocus()
+    {
+        runs.source = () => Enumerable.Range(1, 30).Select(d => new ReplayRow("r" + d, Header(d, d), null)).ToArray();
+        runs.Open();
+        host.Step();
+        Assert.Equal(0f, runs.scroll);
+
+        host.input.scrollDelta = -1f;
+        host.Step();
+        Assert.True(runs.scroll > 0f);
+
+        // Down from the first row's Watch (what the screen waits on) to the last: the view follows it to the end.
+        for (int i = 0; i < 40; i++) Press(Key.Down);
+        var last = runs.WatchButton(29);
+        Assert.True(last.isFocused);
+        var view = runs.panel.Find("RunsView")!;
+        Assert.True(last.node.position.Y - last.node.size.Y / 2f >= view.position.Y - view.size.Y / 2f, "the focused row is below the view");
+    }
+
+    [Fact]
     public void WatchNamesItsRunsFileAndAnUnreadableRowHasNone()
     {
         string? watched = null;
