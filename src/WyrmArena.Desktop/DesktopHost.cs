@@ -198,7 +198,7 @@ public sealed class DesktopHost
     {
         var developer = options.showcase || options.stressSprites > 0 ? new DeveloperScenes(runtime, options.showcase, options.stressSprites) : null;
         if (developer is not null) textures.WarmInBackground(developer.Pictures());
-        var stage = options.stage is string name ? new ScreenshotStage(scene, name) : null;
+        var stage = options.stage is string name ? new ScreenshotStage(scene, ads, name) : null;
         var clips = AssetLocator.ClipLengths();
         var theatre = new ReplayTheatre(scene, () => ReplayTheatre.BuildPlayback(scene, clips), log.WriteLine);
         if (options.replayPath is string replayPath) ReplayOnStart.Open(theatre, replayPath, options.seekSeconds);
@@ -241,7 +241,9 @@ public sealed class DesktopHost
             {
                 ads.Update(elapsed);
                 adOverlay.HandleInput(keys, input.Discard(runtime), width, height);
-                if (options.autoplay || stage is not null) scene.autopilot.AnswerCard((float)elapsed);
+                // A staged picture of the card counts its frames as the pause's does.
+                if (stage is { holdsCard: true }) steps++;
+                else if (options.autoplay || stage is not null) scene.autopilot.AnswerCard((float)elapsed);
                 clock.Reset();
             }
             else if (theatre.viewer is ReplayViewer viewer)

@@ -5,13 +5,13 @@ namespace WyrmArena.Desktop.Frames;
 
 /// <summary>
 /// <c>--frame-log</c>: one line per drawn frame — time in seconds, step, draw and swap-to-swap
-/// milliseconds — formatted into a buffer of its own and written out in large pieces, so logging
+/// milliseconds, and the bytes the loop allocated — formatted into a buffer of its own and written out in large pieces, so logging
 /// adds neither allocation nor a file write to most frames.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
-    public const string Header = "time_s step_ms draw_ms interval_ms";
-    const int LineRoom = 64;
+    public const string Header = "time_s step_ms draw_ms interval_ms bytes";
+    const int LineRoom = 96;
 
     readonly FileStream file;
     readonly byte[] buffer = new byte[64 * 1024];
@@ -45,7 +45,10 @@ public sealed class FrameLog : IDisposable
         Number(frame.atSeconds, ' ');
         Number(frame.stepMs, ' ');
         Number(frame.drawMs, ' ');
-        Number(frame.intervalMs, '\n');
+        Number(frame.intervalMs, ' ');
+        frame.allocatedBytes.TryFormat(buffer.AsSpan(used), out int written, default, CultureInfo.InvariantCulture);
+        used += written;
+        buffer[used++] = (byte)'\n';
     }
 
     void Number(double value, char after)

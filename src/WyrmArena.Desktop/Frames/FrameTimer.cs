@@ -6,7 +6,7 @@ namespace WyrmArena.Desktop.Frames;
 public sealed class FrameTimer
 {
     readonly long start = Stopwatch.GetTimestamp();
-    long stepStarted, stepTicks, drawStarted, lastSwap, asideTicks;
+    long stepStarted, stepTicks, drawStarted, lastSwap, asideTicks, bytesAtSwap = GC.GetAllocatedBytesForCurrentThread();
     int steps;
 
     public void StepStarts() => stepStarted = Stopwatch.GetTimestamp();
@@ -28,7 +28,10 @@ public sealed class FrameTimer
         long now = Stopwatch.GetTimestamp();
         // The first frame has no previous swap; its length is counted from the loop's start.
         long interval = now - (lastSwap == 0 ? start : lastSwap) - asideTicks;
-        var sample = new FrameSample(Milliseconds(now - start) / 1000.0, steps, Milliseconds(stepTicks), Milliseconds(now - drawStarted - asideTicks), Milliseconds(interval));
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sample = new FrameSample(Milliseconds(now - start) / 1000.0, steps, Milliseconds(stepTicks), Milliseconds(now - drawStarted - asideTicks), Milliseconds(interval),
+            bytes - bytesAtSwap);
+        bytesAtSwap = bytes;
         lastSwap = now;
         stepTicks = asideTicks = 0;
         steps = 0;

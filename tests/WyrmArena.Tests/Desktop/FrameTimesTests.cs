@@ -45,17 +45,17 @@ public class FrameTimesTests
     }
 
     [Fact]
-    public void TheFrameLogHasOneLineOfFourFiguresPerFrame()
+    public void TheFrameLogHasOneLineOfFiveFiguresPerFrame()
     {
         var path = Path.Combine(Path.GetTempPath(), $"wyrm-frames-{Environment.ProcessId}.log");
         try
         {
             using (var log = FrameLog.TryOpen(path, _ => { })!)
-                for (int i = 0; i < 5000; i++) log.Write(new FrameSample(i / 60.0, 1, 0.25, 4.5, 16.667));
+                for (int i = 0; i < 5000; i++) log.Write(new FrameSample(i / 60.0, 1, 0.25, 4.5, 16.667, 48));
             var lines = File.ReadAllLines(path);
             Assert.Equal(FrameLog.Header, lines[0]);
             Assert.Equal(5001, lines.Length);
-            Assert.Equal("83.317 0.250 4.500 16.667", lines[^1]);
+            Assert.Equal("83.317 0.250 4.500 16.667 48", lines[^1]);
         }
         finally
         {

@@ -26,4 +26,29 @@ public class WindowAllocationTests
             File.Delete(shot);
         }
     }
+
+    [Fact]
+    public void FramesUnderAnInterstitialCardAllocateNothing()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"wyrm-card-{Environment.ProcessId}.png");
+        var frameLog = Path.ChangeExtension(shot, ".log");
+        try
+        {
+            // The card is up from the 200th step on, and each frame under it counts as one.
+            var (code, log) = GameProgram.Run("--screenshot", shot, "--frames", "900", "--seed", "1", "--stage", "interstitial", "--frame-log", frameLog);
+            Assert.True(code == 0, log);
+            // The card's own frames after its first few: the wait to close, then the close button.
+            // The last frame is left out, as it saves the picture.
+            var lines = File.ReadAllLines(frameLog);
+            var underCard = lines[^651..^1];
+            var allocating = underCard.Select((line, i) => (frame: lines.Length - 651 + i, bytes: long.Parse(line.Split(' ')[4], CultureInfo.InvariantCulture)))
+                .Where(f => f.bytes != 0).ToList();
+            Assert.True(allocating.Count == 0, string.Join(", ", allocating.Take(10).Select(f => $"frame {f.frame}: {f.bytes} bytes")));
+        }
+        finally
+        {
+            File.Delete(shot);
+            File.Delete(frameLog);
+        }
+    }
 }
