@@ -48,6 +48,7 @@ public static class ArenaSnapshot
         MatchRecords.Write(w, scene);
         SnakeRecords.Write(w, scene);
         FieldRecords.Write(w, scene);
+        HudRecords.Write(w, scene);
         MatchRecords.WriteLast(w, scene);
         var plain = w.written;
 
@@ -112,6 +113,7 @@ public static class ArenaSnapshot
         MatchRecords.Read(ref r, scene);
         SnakeRecords.Read(ref r, scene, spares);
         FieldRecords.Read(ref r, scene, spares);
+        HudRecords.Read(ref r, scene);
         MatchRecords.ReadLast(ref r, scene);
         if (!r.atEnd) throw Damaged("bytes follow its end");
         spares.Clear();

@@ -122,21 +122,11 @@ static class SnakeRecords
     {
         var head = p.head!;
         w.Float(head.sceneNode?.localRotation ?? 0f);
-        WriteColor(w, head.Sprite?.color ?? Color.white);
-        WriteColor(w, p.bodyParts.Count > 1 && p.bodyParts[1].Sprite is SpriteRenderer body ? body.color : Color.white);
+        HudRecords.WriteColor(w, head.Sprite?.color ?? Color.white);
+        HudRecords.WriteColor(w, p.bodyParts.Count > 1 && p.bodyParts[1].Sprite is SpriteRenderer body ? body.color : Color.white);
         w.Bool(p.nameTxt is { text.Length: > 0 });
         w.Vector(p.nameTxt?.node.position ?? Vector3.Zero);
     }
-
-    static void WriteColor(SnapshotWriter w, Color c)
-    {
-        w.Float(c.r);
-        w.Float(c.g);
-        w.Float(c.b);
-        w.Float(c.a);
-    }
-
-    static Color ReadColor(ref SnapshotReader r) => new(r.Float(), r.Float(), r.Float(), r.Float());
 
     [ThreadStatic] static List<Vector3>? trailPoints;
 
@@ -391,9 +381,9 @@ static class SnakeRecords
         var head = p.head!;
         float turn = r.Float();
         if (head.sceneNode is SceneNode node) node.localRotation = turn;
-        var headColor = ReadColor(ref r);
+        var headColor = HudRecords.ReadColor(ref r);
         if (head.Sprite is SpriteRenderer headSprite) headSprite.color = headColor;
-        var bodyColor = ReadColor(ref r);
+        var bodyColor = HudRecords.ReadColor(ref r);
         for (int i = 1; i < p.bodyParts.Count; i++)
             if (p.bodyParts[i].Sprite is SpriteRenderer sr) sr.color = bodyColor;
         bool named = r.Bool();

@@ -20,9 +20,10 @@ public sealed class KillFeed
     public static readonly Color playerColour = Color.FromBytes(0xDE, 0x4D, 0x4E);
     public static readonly Color longestColour = Color.FromBytes(0xFF, 0xC9, 0x4A);
 
-    readonly IReadOnlyList<Label> lines;
-    readonly float[] left;
-    readonly Color[] colours;
+    internal readonly IReadOnlyList<Label> lines;
+    /// <summary>Each line's seconds left, and its colour before the fade.</summary>
+    internal readonly float[] left;
+    internal readonly Color[] colours;
 
     public KillFeed(IReadOnlyList<Label> lines)
     {

@@ -22,18 +22,18 @@ public sealed class MatchFeedback
     const int BoardRows = 5;
 
     readonly Runtime runtime;
-    readonly FeedbackControls controls;
+    internal readonly FeedbackControls controls;
     readonly GUIManagerScript gui;
-    float toastLeft;
-    int shownRank = -1;
-    int bestAtStart;
-    bool bestAnnounced;
-    bool wasInMatch;
-    bool quitting;
+    internal float toastLeft;
+    internal int shownRank = -1;
+    internal int bestAtStart;
+    internal bool bestAnnounced;
+    internal bool wasInMatch;
+    internal bool quitting;
     bool? boostShown;
     readonly float[] boostAlphas;
-    string? killedBy;
-    Vector3 lastHead;
+    internal string? killedBy;
+    internal Vector3 lastHead;
 
     public MatchFeedback(Runtime runtime, FeedbackControls controls, GUIManagerScript gui)
     {
@@ -47,10 +47,17 @@ public sealed class MatchFeedback
     }
 
     /// <summary>The best place the player's snake has held this match (1 is the top; 0 before it is ranked).</summary>
-    public int bestRank { get; private set; }
+    public int bestRank { get; internal set; }
 
     /// <summary>Why the last match ended, in the words of the death line.</summary>
-    public string deathReason { get; private set; } = "";
+    public string deathReason { get; internal set; } = "";
+
+    /// <summary>The Boost button shows the human's snake as it is now (after the match was put into another moment).</summary>
+    internal void RedrawBoost(Player? human)
+    {
+        boostShown = null;
+        if (human is { isDead: false }) ShowBoost(human.bodyParts.Count >= human.minTailCount, human.minTailCount);
+    }
 
     /// <summary>A snake killed another this frame (the collision pass tells).</summary>
     public void OnKill(Player killer, Player victim)

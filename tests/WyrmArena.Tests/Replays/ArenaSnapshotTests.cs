@@ -4,6 +4,7 @@ using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
 using WyrmArena.Replays;
 using WyrmArena.Snake;
+using WyrmArena.Ui;
 
 namespace WyrmArena.Tests.Replays;
 
@@ -210,6 +211,19 @@ public class ArenaSnapshotTests
         return drawn;
     }
 
+    /// <summary>What the match's display says: the kill feed, the toast, the rank and death lines, the scores, the leaderboard and the booster timers.</summary>
+    static List<string> Display(HeadlessHost host)
+    {
+        var gui = host.scene.gui;
+        var feedback = host.scene.feedback.controls;
+        var labels = host.scene.killFeed.lines.Concat([feedback.toast, feedback.deathLine, feedback.rankLine, feedback.boostCaption,
+            gui.scoreInGameTxt, gui.maxScoreInGameTxt, gui.leaderboardTxt]);
+        var shown = labels.Select(l => $"{l.text} {l.color}").ToList();
+        foreach (var timer in new[] { gui.growBoosterTimeImage, gui.ghostBoosterTimeImage, gui.magnetBoosterTimeImage })
+            shown.Add($"{timer.fillAmount} {BoosterTimers.BadgeOf(timer).activeSelf}");
+        return shown;
+    }
+
     /// <summary>The objects the restore hands out show the snapshot's arena: heads, segments, pellets, boosters and names, each as the original draws it.</summary>
     [Theory]
     [InlineData(1, 0)]
@@ -220,20 +234,24 @@ public class ArenaSnapshotTests
         Assert.True(RunUntil(original, () => BurstAndBooster(original), 60 * 60 * 20));
         var snapshot = ArenaSnapshot.Capture(original.scene);
         var shown = Field(original);
+        var said = Display(original);
         var camera = original.runtime.scene.camera;
         (var cameraAt, float zoom) = (camera.position, camera.orthographicSize);
         // The game reaches its scene through statics, so the original plays on before another scene is built.
         for (int i = 0; i < 90; i++) Step(original);
         var shownLater = Field(original);
+        var saidLater = Display(original);
         var restored = Host(seed + 1000);
         for (int i = 0; i < restoredRanFirst; i++) Step(restored);
 
         ArenaSnapshot.Restore(restored.scene, snapshot);
 
         Assert.Equal(shown, Field(restored));
+        Assert.Equal(said, Display(restored));
         Assert.Equal(cameraAt, restored.runtime.scene.camera.position);
         Assert.Equal(zoom, restored.runtime.scene.camera.orthographicSize);
         for (int i = 0; i < 90; i++) Step(restored);
         Assert.Equal(shownLater, Field(restored));
+        Assert.Equal(saidLater, Display(restored));
     }
 }
