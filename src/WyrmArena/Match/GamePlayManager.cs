@@ -197,8 +197,7 @@ public sealed class GamePlayManager
         Snake_XpManager.instance.ResetValuesForStart();
         myCamera.orthographicSize = 9f;
         var previous = myPlayer is { isDead: true } dead ? dead : null;
-        var human = new PlayerControl(guiManager.scores, guiManager.boosterTimers);
-        human.currentPath.spares = Pool_Manager.instance.trailSpares;
+        var human = NewHuman();
         myPlayer = human;
         var p = FairSpawn.Find(allPlayers, runtime.random);
         var at = new Vector3(p.X, p.Y, 0);
@@ -219,6 +218,14 @@ public sealed class GamePlayManager
         guiManager.SetStartGameUI();
         // The snake keeps its first heading until the stick is touched; this is not a steer of the player's.
         Snake_MoveJoystick.direction = new Vector2(human.direction.X, human.direction.Y);
+    }
+
+    /// <summary>A new record for the human's snake, telling the screens its score and boosters.</summary>
+    internal PlayerControl NewHuman()
+    {
+        var human = new PlayerControl(guiManager.scores, guiManager.boosterTimers);
+        human.currentPath.spares = Pool_Manager.instance.trailSpares;
+        return human;
     }
 
     /// <summary>Ten more units of start length for every five levels; the rewarded start has twice the base.</summary>

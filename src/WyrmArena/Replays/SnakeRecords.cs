@@ -331,9 +331,7 @@ static class SnakeRecords
             human.ResetRecord();
             return human;
         }
-        var made = new PlayerControl(scene.gui.scores);
-        made.currentPath.spares = scene.pools.trailSpares;
-        return made;
+        return scene.gamePlay.NewHuman();
     }
 
     static void ReadBody(ref SnapshotReader r, Pool_Manager pools, Player p)
