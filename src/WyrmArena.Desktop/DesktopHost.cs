@@ -116,7 +116,8 @@ public sealed class DesktopHost
     }
 
     /// <summary>The profile, the sound, the runtime and the started scene; nothing here touches the window.</summary>
-    sealed record Game(FileKeyValueStore store, IDesktopAudio audio, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene);
+    sealed record Game(FileKeyValueStore store, IDesktopAudio audio, DesktopAds ads, BasicAppServices app, Runtime runtime, GameScene scene,
+        ReplayKeeper? replays);
 
     Game MakeGame(PlayerSettings settings, TextureCache textures, Fonts.Painting fonts)
     {
@@ -136,16 +137,16 @@ public sealed class DesktopHost
         try
         {
             var scene = new GameScene(runtime, SceneSettings.Load(AssetLocator.SettingsFile(), log.WriteLine));
-            var replays = new ReplayStore(ReplaysFolder(), log.WriteLine);
+            var kept = new ReplayStore(ReplaysFolder(), log.WriteLine);
             // A picture taken for the README is no match of the player's.
-            if (options.screenshotPath is null) KeepReplays(scene, replays);
+            var replays = options.screenshotPath is null ? new ReplayKeeper(scene, kept, log) : null;
             // A store of its own: the saves run on a worker, the runs screen reads on this thread.
-            scene.runs.source = new ReplayStore(replays.folder, log.WriteLine).List;
+            scene.runs.source = new ReplayStore(kept.folder, log.WriteLine).List;
             scene.Start();
             // What the loading cover shows is painted first, so its first frame needs little more than uploads.
             textures.WarmInBackground(GameScene.PicturesUnder(scene.gui.loadingPanel));
             fonts.PaintFirst(BootCover.Text(scene.gui.loadingPanel));
-            return new Game(store, audio, ads, app, runtime, scene);
+            return new Game(store, audio, ads, app, runtime, scene, replays);
         }
         catch
         {
@@ -159,26 +160,9 @@ public sealed class DesktopHost
     string ReplaysFolder() =>
         options.profilePath is string profile ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profile))!, "replays") : GameFolders.ForThisUser().replaysPath;
 
-    /// <summary>Each recorded match goes into the player's replays folder, written beside the game so that the window never waits on the disk.</summary>
-    void KeepReplays(GameScene scene, ReplayStore replays)
-    {
-        scene.recorder.gameVersion = GameVersion.Text;
-        scene.recorder.finished += replay => Task.Run(() =>
-        {
-            try
-            {
-                replays.Save(replay);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.WriteLine($"The replay of the match could not be saved in {replays.folder}: {e.Message}");
-            }
-        });
-    }
-
     int Play(Game game, PlayerSettings settings, Fonts fonts, TextureCache textures, bool uncapped)
     {
-        var (store, audio, ads, app, runtime, scene) = game;
+        var (store, audio, ads, app, runtime, scene, replays) = game;
         settings.changed += () => ApplySettings(settings, audio);
         ApplySettings(settings, audio);
         scene.gui.nameField.canShow = fonts.CanShow;
@@ -191,6 +175,7 @@ public sealed class DesktopHost
         {
             // A name typed on the menu and never played with is kept all the same.
             scene.names.setPlayerName();
+            replays?.Close();
         }
     }
 
