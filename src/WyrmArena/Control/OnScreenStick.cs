@@ -39,6 +39,9 @@ public abstract class OnScreenStick<TSelf> : UiElement where TSelf : OnScreenSti
         shown = state;
     }
 
+    /// <summary>This stick's own state, whichever scene the static faces show.</summary>
+    internal StickState own => state;
+
     /// <summary>The static faces show this stick's state again (its scene shows once more).</summary>
     internal void MakeCurrent() => shown = state;
 }

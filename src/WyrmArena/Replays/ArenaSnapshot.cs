@@ -101,6 +101,8 @@ public static class ArenaSnapshot
 
     static void Apply(GameScene scene, ReadOnlySpan<byte> bytes)
     {
+        // The rules reach their scene through static faces: a scene put into a moment is the one that plays on.
+        scene.MakeCurrent();
         var spares = restoreSpares ??= new RestoreSpares();
         spares.Clear();
         var match = scene.gamePlay;

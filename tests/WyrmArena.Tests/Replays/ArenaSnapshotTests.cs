@@ -154,6 +154,25 @@ public class ArenaSnapshotTests
         Assert.Equal(snapshot, ArenaSnapshot.Capture(host.scene));
     }
 
+    /// <summary>The viewer's scene and the game's live side by side: a snapshot is of its own scene, and a restored scene is the one that plays on.</summary>
+    [Fact]
+    public void ASceneIsCapturedAndRestoredWhicheverSceneTheStaticsShow()
+    {
+        var original = Host(3);
+        Assert.True(RunUntil(original, () => BurstAndBooster(original), 60 * 60 * 20));
+        var snapshot = ArenaSnapshot.Capture(original.scene);
+        var bystander = Host(9);
+        Step(bystander);
+        Assert.Equal(snapshot, ArenaSnapshot.Capture(original.scene));
+        original.scene.MakeCurrent();
+        var expected = Trace(original, 600);
+
+        var restored = Host(11);
+        bystander.scene.MakeCurrent();
+        ArenaSnapshot.Restore(restored.scene, snapshot);
+        Assert.Equal(expected, Trace(restored, 600));
+    }
+
     public static TheoryData<string, string> Damages => new()
     {
         // A flipped compressed byte may fail to unpack or unpack to other bytes: either way it is damaged.
