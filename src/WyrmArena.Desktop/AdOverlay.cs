@@ -60,7 +60,9 @@ public sealed class AdOverlay
         if (ads.card is not AdCard card) return;
         Layout(width, height);
         float u = unit;
+        FlatColour.Begin();
         Raylib.DrawRectangle(0, 0, width, height, new RColor(3, 4, 8, 225));
+        FlatColour.End();
         Raylib.DrawRectangleRounded(cardBox, 0.08f, 12, cardFill);
         Raylib.DrawRectangleRoundedLinesEx(cardBox, 0.08f, 12, 2f * u, new RColor(255, 255, 255, 40));
         var header = new Rectangle(cardBox.X + 28 * u, cardBox.Y + 14 * u, cardBox.Width - 56 * u, 36 * u);

@@ -20,8 +20,10 @@ public static class FieldPainter
         var topLeft = view.ToScreen(new Vector2(0, Field.Size));
         var bottomRight = view.ToScreen(new Vector2(Field.Size, 0));
         var field = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        FlatColour.Begin();
         DrawFloorAndOutside(field, width, height);
         DrawGrid(view, width, height);
+        FlatColour.End();
         DrawBorder(field, view.pixelsPerUnit);
     }
 
@@ -85,10 +87,12 @@ public static class FieldPainter
         // Soft light on both sides of the line, then a solid core.
         float core = MathF.Max(3f, ppu * 0.12f);
         BorderGlow.Draw(field, MathF.Max(1f, ppu / 40f), new RColor(BorderCore.R, BorderCore.G, BorderCore.B, (byte)255));
+        FlatColour.Begin();
         var line = new Rectangle(field.X - core / 2f, field.Y - core / 2f, field.Width + core, field.Height + core);
         Raylib.DrawRectangleLinesEx(line, core, BorderCore);
         var hot = new Rectangle(field.X - 0.5f, field.Y - 0.5f, field.Width + 1f, field.Height + 1f);
         Raylib.DrawRectangleLinesEx(hot, 1f, BorderHot);
+        FlatColour.End();
     }
 
     static RColor Lerp(RColor a, RColor b, float t) => new(

@@ -61,7 +61,9 @@ public sealed class RoundedBox
         // shader to smooth: the plain rectangle spares software GL the shader's work on every pixel.
         if (radius < 0.5f && (borderWidth <= 0f || border.A == 0))
         {
+            FlatColour.Begin();
             Raylib.DrawRectangleRec(box, fill);
+            FlatColour.End();
             return;
         }
         if (!tried) Load();
