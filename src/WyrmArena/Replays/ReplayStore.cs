@@ -66,7 +66,7 @@ public sealed class ReplayStore
         var rows = new List<ReplayRow>();
         if (!Directory.Exists(folder)) return rows;
         foreach (var path in Directory.EnumerateFiles(folder, "*" + ReplayFile.Extension))
-            rows.Add(Row(path));
+            if (Row(path) is ReplayRow row) rows.Add(row);
         rows.Sort(static (a, b) => (a.header, b.header) switch
         {
             (null, null) => string.CompareOrdinal(a.path, b.path),
@@ -77,12 +77,17 @@ public sealed class ReplayStore
         return rows;
     }
 
-    ReplayRow Row(string path)
+    /// <summary>The file's row; none for a file pruned since the folder was read (another store may be saving into it).</summary>
+    ReplayRow? Row(string path)
     {
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             return new ReplayRow(path, ReplayFile.ReadHeader(stream), null);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
         {
