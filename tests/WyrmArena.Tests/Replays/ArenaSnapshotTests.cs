@@ -20,9 +20,9 @@ public class ArenaSnapshotTests
     const int Every = 60;
 
     /// <summary>The autopilot plays; every match through Play, so that no video holds the arena in one run and not in the other.</summary>
-    static HeadlessHost Host(int seed)
+    static HeadlessHost Host(int seed, int snakes = 15)
     {
-        var host = new HeadlessHost(seed, autoplay: true);
+        var host = new HeadlessHost(seed, settings: HeadlessHost.FileSettings() with { enemyCount = snakes }, autoplay: true);
         host.ads.rewardedAvailable = false;
         return host.Start();
     }
@@ -81,19 +81,21 @@ public class ArenaSnapshotTests
     /// The moments, and how far the scene restored into has run first: a menu moment goes into a
     /// scene just started (the loading cover and the first taps run on the clock from the start),
     /// a match moment also into one that is in a match of its own, as a seek back in a replay is.
+    /// A crowded arena (from 32 snakes) finds its spawn points through bins of the heads.
     /// </summary>
-    public static TheoryData<int, string, int> Moments => new()
+    public static TheoryData<int, string, int, int> Moments => new()
     {
-        { 1, "menu", 0 }, { 2, "menu", 0 },
-        { 1, "start", 0 }, { 3, "start", 2_000 },
-        { 1, "burst", 0 }, { 4, "burst", 3_000 }, { 2, "burst", 6_000 },
+        { 1, "menu", 0, 15 }, { 2, "menu", 0, 15 },
+        { 1, "start", 0, 15 }, { 3, "start", 2_000, 15 },
+        { 1, "burst", 0, 15 }, { 4, "burst", 3_000, 15 }, { 2, "burst", 6_000, 15 },
+        { 1, "start", 1_000, 60 },
     };
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void ARestoredArenaStepsOnAsTheOriginal(int seed, string moment, int restoredRanFirst)
+    public void ARestoredArenaStepsOnAsTheOriginal(int seed, string moment, int restoredRanFirst, int snakes)
     {
-        var original = Host(seed);
+        var original = Host(seed, snakes);
         Func<bool> at = moment switch
         {
             "menu" => () => original.runtime.time.frameCount >= 20,
@@ -104,7 +106,7 @@ public class ArenaSnapshotTests
         var snapshot = ArenaSnapshot.Capture(original.scene);
         var expected = Trace(original, Steps);
 
-        var restored = Host(seed + 1000);
+        var restored = Host(seed + 1000, snakes);
         for (int i = 0; i < restoredRanFirst; i++) Step(restored);
         ArenaSnapshot.Restore(restored.scene, snapshot);
         Assert.Equal(snapshot, ArenaSnapshot.Capture(restored.scene));
