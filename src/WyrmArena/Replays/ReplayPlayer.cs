@@ -8,8 +8,9 @@ namespace WyrmArena.Replays;
 /// <summary>
 /// Plays a replay in a scene of its own: the recorded start restored, then each step with the
 /// recorded input in place of live input, the state hash checked once a second. An arena
-/// snapshot is kept every <see cref="CheckpointEvery"/> steps as play first passes there, so a
-/// seek restores the nearest one before the moment and plays on from it.
+/// snapshot is kept every <see cref="CheckpointEvery"/> steps as play first passes there (or as a
+/// <see cref="ReplayScout"/> sharing them passes), so a seek restores the nearest one before the
+/// moment and plays on from it.
 /// </summary>
 public sealed class ReplayPlayer
 {
@@ -21,7 +22,12 @@ public sealed class ReplayPlayer
     bool live;
 
     /// <param name="scene">Freshly built and started, on a profile in memory: playback must not touch the player's own.</param>
-    public ReplayPlayer(Replay replay, GameScene scene)
+    public ReplayPlayer(Replay replay, GameScene scene) : this(replay, scene, new byte[]?[replay.frames / CheckpointEvery + 1]) { }
+
+    /// <summary>A player of the same replay that takes its checkpoints into <paramref name="other"/>'s: what either takes, both seek from.</summary>
+    public ReplayPlayer(ReplayPlayer other, GameScene scene) : this(other.replay, scene, other.checkpoints) { }
+
+    ReplayPlayer(Replay replay, GameScene scene, byte[]?[] checkpoints)
     {
         if (scene.runtime.store is FileKeyValueStore)
             throw new ArgumentException("A replay plays on a profile in memory, never on the player's file.", nameof(scene));
@@ -29,7 +35,7 @@ public sealed class ReplayPlayer
         this.scene = scene;
         // Neither a replay nor a practice from it is a match of the player's.
         scene.recorder.enabled = false;
-        checkpoints = new byte[]?[replay.frames / CheckpointEvery + 1];
+        this.checkpoints = checkpoints;
         checkpoints[0] = replay.start;
         ArenaSnapshot.Restore(scene, replay.start);
         scene.playback = this;
@@ -48,6 +54,20 @@ public sealed class ReplayPlayer
 
     /// <summary>Checkpoints taken so far, the start among them.</summary>
     public int checkpointCount => checkpoints.Count(c => c is not null);
+
+    /// <summary>The frame of the last checkpoint taken so far.</summary>
+    public int lastCheckpointFrame
+    {
+        get
+        {
+            int c = checkpoints.Length - 1;
+            while (checkpoints[c] is null) c--;
+            return c * CheckpointEvery;
+        }
+    }
+
+    /// <summary>The checkpoint taken at step <paramref name="index"/> × <see cref="CheckpointEvery"/>, if it has been.</summary>
+    public byte[]? Checkpoint(int index) => checkpoints[index];
 
     /// <summary>True once <see cref="TakeOver"/> has handed the snake to live input.</summary>
     public bool takenOver => live;

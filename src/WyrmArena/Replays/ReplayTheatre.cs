@@ -8,7 +8,9 @@ namespace WyrmArena.Replays;
 /// Which scene the host steps, draws and gives its input to: the game's own, or a replay's,
 /// built for it in a scene of its own on a profile in memory. Watching leaves the game's scene
 /// as it was (the runs screen or the statistics card), and Back shows it again, its static
-/// faces restored. A run that cannot be played says why on the game's notice strip.
+/// faces restored. A run that cannot be played says why on the game's notice strip. While the
+/// viewer shows, a <see cref="ReplayScout"/> in a third scene plays ahead between the steps,
+/// taking the checkpoints the viewer's seeks start from.
 /// </summary>
 public sealed class ReplayTheatre
 {
@@ -28,6 +30,8 @@ public sealed class ReplayTheatre
 
     public GameScene game { get; }
     public ReplayViewer? viewer { get; private set; }
+    /// <summary>The warm-up playing ahead of the viewer, until it has taken every checkpoint.</summary>
+    public ReplayScout? scout { get; private set; }
     /// <summary>The scene on show: the viewer's while one is open.</summary>
     public GameScene shown => viewer?.scene ?? game;
 
@@ -50,19 +54,34 @@ public sealed class ReplayTheatre
     /// <summary>One of the host's fixed steps while the viewer shows.</summary>
     public void Step() => viewer?.Step();
 
-    /// <summary>Between two steps: the viewer that is done closes, the one asked for opens.</summary>
+    /// <summary>Between two steps: the viewer that is done closes, the one asked for opens, the scout plays a slice ahead.</summary>
     public void Between()
     {
         if (viewer is { done: true }) Close();
-        if (waiting is not Replay replay) return;
+        if (waiting is Replay replay) Open(replay);
+        if (viewer is null || scout is null) return;
+        if (viewer.practising || scout.done)
+        {
+            scout = null;
+            return;
+        }
+        scout.Slice(viewer.scene);
+    }
+
+    void Open(Replay replay)
+    {
         waiting = null;
+        scout = null;
         try
         {
             viewer = ReplayViewer.Open(replay, buildPlayback());
+            scout = new ReplayScout(viewer.player, buildPlayback());
+            viewer.scene.MakeCurrent();
         }
         catch (Exception e) when (e is ReplayFormatException or ArgumentException or InvalidDataException or EndOfStreamException)
         {
             viewer = null;
+            scout = null;
             game.MakeCurrent();
             Refuse(replay.header.name + "'s run", e.Message);
         }
@@ -73,6 +92,7 @@ public sealed class ReplayTheatre
     {
         if (viewer is null) return;
         viewer = null;
+        scout = null;
         game.MakeCurrent();
     }
 
