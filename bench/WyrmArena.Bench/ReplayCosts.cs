@@ -132,6 +132,7 @@ static class ReplayCosts
             .Select(c => c * ReplayPlayer.CheckpointEvery + ReplayPlayer.CheckpointEvery - 1)
             .Concat(Enumerable.Range(0, 200).Select(_ => random.Next(replay.frames))).OrderBy(_ => random.Next()).ToList();
         var times = moments.Select(m => Seconds(() => player.Seek(m))).Order().ToList();
+        var warm = WarmUp(replay, moments, playThrough / replay.frames);
         return new JsonObject
         {
             ["frames"] = replay.frames,
@@ -145,7 +146,67 @@ static class ReplayCosts
             ["seeks"] = times.Count,
             ["medianSeekMs"] = Math.Round(times[times.Count / 2] * 1000, 1),
             ["worstSeekMs"] = Math.Round(times[^1] * 1000, 1),
+            ["warmUp"] = warm,
         };
+    }
+
+    /// <summary>
+    /// The viewer as it opens, a scout playing ahead a slice a frame: alone, how many frames until
+    /// the farthest seek (the end, from the last checkpoint) is within 0.3 s at the play through's
+    /// pace and until every checkpoint is taken, then the seeks after; and again with the viewer
+    /// seeking to a random moment every quarter second meanwhile.
+    /// </summary>
+    static JsonObject WarmUp(Replay replay, List<int> moments, double secondsPerStep)
+    {
+        var (viewed, scout) = Scouted(replay);
+        var slices = new List<double>();
+        int frames = 0, framesUntilQuickSeeks = -1;
+        while (!scout.done)
+        {
+            slices.Add(Seconds(() => scout.Slice(viewed.scene)));
+            frames++;
+            if (framesUntilQuickSeeks < 0 && (replay.frames - viewed.lastCheckpointFrame) * secondsPerStep <= 0.3) framesUntilQuickSeeks = frames;
+        }
+        var after = moments.Select(m => Seconds(() => viewed.Seek(m))).Order().ToList();
+        slices.Sort();
+
+        var (seeking, seekingScout) = Scouted(replay);
+        var random = new Random(8);
+        var during = new List<double>();
+        int seekingFrames = 0;
+        while (!seekingScout.done)
+        {
+            seekingScout.Slice(seeking.scene);
+            if (++seekingFrames % 15 == 0)
+            {
+                int moment = random.Next(replay.frames);
+                during.Add(Seconds(() => seeking.Seek(moment)));
+            }
+        }
+        during.Sort();
+        return new JsonObject
+        {
+            ["frames"] = frames,
+            ["framesUntilEverySeekWithin300Ms"] = framesUntilQuickSeeks,
+            ["sliceSecondsInAll"] = Math.Round(slices.Sum(), 2),
+            ["medianSliceMs"] = Math.Round(slices[slices.Count / 2] * 1000, 2),
+            ["worstSliceMs"] = Math.Round(slices[^1] * 1000, 2),
+            ["worstSeekAfterMs"] = Math.Round(after[^1] * 1000, 1),
+            ["medianSeekAfterMs"] = Math.Round(after[after.Count / 2] * 1000, 1),
+            ["matched"] = viewed.firstMismatchFrame is null && seeking.firstMismatchFrame is null,
+            ["framesSeeking"] = seekingFrames,
+            ["seeksDuring"] = during.Count,
+            ["medianSeekDuringMs"] = Math.Round(during[during.Count / 2] * 1000, 1),
+            ["worstSeekDuringMs"] = Math.Round(during[^1] * 1000, 1),
+        };
+    }
+
+    static (ReplayPlayer viewed, ReplayScout scout) Scouted(Replay replay)
+    {
+        var viewed = new ReplayPlayer(replay, new HeadlessHost(6).Start().scene);
+        var scout = new ReplayScout(viewed, new HeadlessHost(7).Start().scene);
+        viewed.scene.MakeCurrent();
+        return (viewed, scout);
     }
 
     static double Seconds(Action work)
