@@ -11,7 +11,7 @@ namespace WyrmArena.Tests;
 public sealed class TestHuman : Player
 {
     /// <param name="boosters">Where its boosters' times go, as the human's snake tells the screens.</param>
-    public TestHuman(IBoosterNews? boosters = null) : base(boosters) => playerID = 1;
+    public TestHuman(IBoosterNews? boosters = null) : base(boosterNews: boosters) => playerID = 1;
     public override bool IsPlayer() => true;
 
     /// <summary>No heading at all, so the layout's glide leaves the head where it is.</summary>

@@ -26,7 +26,7 @@ public sealed partial class EnemyControl : Player
     const int ReservedSegments = 512;
     const int ReservedTrailPoints = 256;
 
-    public EnemyControl()
+    public EnemyControl(TrailSpares? trailSpares = null) : base(trailSpares)
     {
         TurnRate = 750f;
         bodyParts.Capacity = ReservedSegments;

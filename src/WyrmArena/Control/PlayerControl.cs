@@ -38,7 +38,7 @@ public sealed class PlayerControl : Player
     readonly IScoreNews? scores;
 
     /// <param name="boosters">Where the boosters' times go; none in fixtures that look at the snake alone.</param>
-    public PlayerControl(IScoreNews? scores = null, IBoosterNews? boosters = null) : base(boosters)
+    public PlayerControl(IScoreNews? scores = null, IBoosterNews? boosters = null, TrailSpares? trailSpares = null) : base(trailSpares, boosters)
     {
         this.scores = scores;
         playerID = 1;

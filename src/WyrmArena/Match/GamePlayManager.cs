@@ -223,9 +223,7 @@ public sealed class GamePlayManager
     /// <summary>A new record for the human's snake, telling the screens its score and boosters.</summary>
     internal PlayerControl NewHuman()
     {
-        var human = new PlayerControl(guiManager.scores, guiManager.boosterTimers);
-        human.currentPath.spares = Pool_Manager.instance.trailSpares;
-        return human;
+        return new PlayerControl(guiManager.scores, guiManager.boosterTimers, Pool_Manager.instance.trailSpares);
     }
 
     /// <summary>Ten more units of start length for every five levels; the rewarded start has twice the base.</summary>
@@ -292,8 +290,8 @@ public sealed class GamePlayManager
     public void SpawnAI(Label? txt)
     {
         bool reused = txt is not null;
-        var enemy = deadEnemies.Count > 0 ? deadEnemies.Pop().Recycle() : new EnemyControl();
-        enemy.currentPath.spares = Pool_Manager.instance.trailSpares;
+        // A recycled record keeps its trail, which takes the same shared points.
+        var enemy = deadEnemies.Count > 0 ? deadEnemies.Pop().Recycle() : new EnemyControl(Pool_Manager.instance.trailSpares);
         aiSpawned++;
         var p = GetUniquePosition();
         var at = new Vector3(p.X, p.Y, 0);

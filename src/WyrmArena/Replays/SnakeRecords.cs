@@ -316,10 +316,9 @@ static class SnakeRecords
     static EnemyControl EnemyRecord(GameScene scene)
     {
         var spare = scene.gamePlay.spareEnemies;
-        var enemy = spare.Count > 0 ? spare.Pop() : new EnemyControl();
+        var enemy = spare.Count > 0 ? spare.Pop() : new EnemyControl(scene.pools.trailSpares);
         // A record that died in play waits with its last trail and label: it is cleared as a respawn clears it.
         enemy.ResetRecord();
-        enemy.currentPath.spares = scene.pools.trailSpares;
         return enemy;
     }
 

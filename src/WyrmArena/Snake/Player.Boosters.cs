@@ -9,11 +9,12 @@ public partial class Player
     /// <summary>Where the boosters' times are told; only the human's snake has screens for them.</summary>
     readonly IBoosterNews? boosterNews;
 
-    public Player()
+    /// <param name="trailSpares">The scene's shared trail points; none for a snake of its own.</param>
+    public Player(TrailSpares? trailSpares = null, IBoosterNews? boosterNews = null)
     {
+        currentPath = new Wormdots(trailSpares);
+        this.boosterNews = boosterNews;
     }
-
-    protected Player(IBoosterNews? boosterNews) => this.boosterNews = boosterNews;
 
     public void UseDoubleGrowBooster()
     {

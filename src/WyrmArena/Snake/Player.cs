@@ -27,7 +27,7 @@ public partial class Player
     public Vector3 tempDirection = new(1, 0, 0);
     public BodyPart? head;
     public List<GameObj> bodyParts = new();
-    public Wormdots currentPath = new();
+    public readonly Wormdots currentPath;
     public float length;
     public Skin? skin;
     public float bodySize = 1f;

@@ -19,7 +19,9 @@ public sealed class Wormdots
     public WormPart? head;
 
     /// <summary>The scene's shared points, when the trail belongs to a snake of the scene.</summary>
-    public TrailSpares? spares;
+    public readonly TrailSpares? spares;
+
+    public Wormdots(TrailSpares? spares = null) => this.spares = spares;
 
     /// <summary>Points on this trail's own free list, and how many it keeps before giving the rest to <see cref="spares"/>.</summary>
     int free, keep;

@@ -59,13 +59,13 @@ public class TrailTests
     public void PointsFreedBeyondATrailsOwnGoToTheSharedSparesForAnotherTrail()
     {
         var spares = new TrailSpares(0);
-        var shrinking = new Wormdots { spares = spares };
+        var shrinking = new Wormdots(spares);
         for (int i = 0; i < 4; i++) shrinking.AddPartToHead(new Vector3(i, 0, 0));
         var cutOff = shrinking.head!.nextPart!.nextPart!;
         shrinking.DeletePart(shrinking.head.nextPart);
         Assert.Equal(2, spares.count);
 
-        var growing = new Wormdots { spares = spares };
+        var growing = new Wormdots(spares);
         growing.AddPartToHead(new Vector3(5, 5, 0));
         growing.AddPartToHead(new Vector3(9, 9, 0));
         Assert.Same(cutOff, growing.head!.nextPart);
