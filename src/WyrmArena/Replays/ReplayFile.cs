@@ -23,7 +23,11 @@ public static class ReplayFile
     const int MaxRawBodyBytes = 32 * 1024 * 1024;
     /// <summary>A longer match than the headless run's longest (ten million steps) is no match this game recorded.</summary>
     const int MaxFrames = 10_000_000;
-    const int BrotliQuality = 9, BrotliWindow = 22;
+    /// <summary>
+    /// Quality 5, as the snapshot uses: quality 9 holds 34–38 MiB of native memory while it
+    /// compresses, a window's peak, for files only about 2 % smaller.
+    /// </summary>
+    const int BrotliQuality = 5, BrotliWindow = 22;
 
     public static void Write(Stream stream, Replay replay)
     {
