@@ -294,13 +294,15 @@ public sealed class DesktopHost
             // The pictures' and fonts' pixels made at start are garbage once uploaded: one compacting
             // collection when the last is up gives their space back, rather than holding it all session.
             // It must hand the memory back to the system too (aggressive): the frames allocate
-            // nothing, so no later collection would.
+            // nothing, so no later collection would. The C heap gives back what the start's
+            // native work freed.
             textures.UploadPainted();
             if (!startCleared && meter.frames > 1 && textures.allUploaded && fonts.settled)
             {
                 startCleared = true;
                 GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                NativeHeap.Trim();
             }
             Raylib.BeginDrawing();
             timer.DrawStarts();

@@ -36,6 +36,10 @@ sealed class ReplayKeeper
         {
             log.WriteLine($"The replay of the match could not be saved in {replays.folder}: {e.Message}");
         }
+        // A match's end is the window's one burst of native work (the start's snapshot, the
+        // file's compression, the shaders new sights needed): its freed pages go back here, off
+        // the window's thread.
+        NativeHeap.Trim();
     }
 
     /// <summary>The window closes: the match in play is kept as far as it went.</summary>
