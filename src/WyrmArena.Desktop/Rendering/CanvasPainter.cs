@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
@@ -26,12 +27,115 @@ public sealed class CanvasPainter
         this.text = text;
     }
 
-    public void Draw(SceneNode canvas, in CanvasMapping map, double seconds)
+    /// <param name="intoTexture">Drawn into a texture cleared to nothing, for <see cref="CanvasCache"/>.</param>
+    public void Draw(SceneNode canvas, in CanvasMapping map, double seconds, bool intoTexture = false)
     {
         mapping = map;
         clock = seconds;
+        int stopgaps = text.shadowStopgaps;
+        if (intoTexture) blending.IntoTexture();
         Walk(canvas);
-        blending.Shapes();
+        blending.Done();
+        drewStopgap = text.shadowStopgaps != stopgaps;
+    }
+
+    /// <summary>The last picture drew a text shadow the old way, while its soft glyphs were being made: the next will differ.</summary>
+    public bool drewStopgap { get; private set; }
+
+    /// <summary>
+    /// A summary of everything <see cref="Draw"/> reads from the canvas and the clock: two frames
+    /// with the same print draw the same picture. <paramref name="still"/> is false when something
+    /// moves on its own from frame to frame (particles).
+    /// </summary>
+    public int Print(SceneNode canvas, in CanvasMapping map, double seconds, out bool still)
+    {
+        mapping = map;
+        clock = seconds;
+        var print = new HashCode();
+        print.Add(map.scale);
+        print.Add(map.offset);
+        still = true;
+        PrintWalk(canvas, ref print, ref still);
+        return print.ToHashCode();
+    }
+
+    void PrintWalk(SceneNode node, ref HashCode print, ref bool still)
+    {
+        if (!node.activeSelf || node.removed) return;
+        print.Add(RuntimeHelpers.GetHashCode(node));
+        if (node.uiElement is UiElement element)
+        {
+            var box = ScreenBox(element);
+            print.Add(box.X);
+            print.Add(box.Y);
+            print.Add(box.Width);
+            print.Add(box.Height);
+            print.Add(element.clipsChildren);
+            print.Add(node.rotation);
+            print.Add(node.lossyScale.Y);
+            if (node.GetComponent<UiImage>() is UiImage image) PrintImage(image, ref print);
+            if (node.GetComponent<Button>() is Button button)
+            {
+                print.Add(button.interactable);
+                print.Add(button.isPressed);
+                print.Add(button.isHovered);
+                print.Add(button.isFocused);
+                if (button.isFocused) print.Add(RingAlpha());
+            }
+            if (node.GetComponent<TextInput>() is TextInput input) PrintInput(input, ref print);
+            if (node.GetComponent<Label>() is Label label) PrintLabel(label, ref print);
+            if (node.GetComponent<ParticleEffect>() is { isPlaying: true }) still = false;
+        }
+        for (int i = 0; i < node.childCount; i++) PrintWalk(node.GetChild(i), ref print, ref still);
+        // The end of the children, so the print tells a tree's shape apart.
+        print.Add(-1);
+    }
+
+    static void PrintImage(UiImage image, ref HashCode print)
+    {
+        print.Add(image.sprite is null ? 0 : RuntimeHelpers.GetHashCode(image.sprite));
+        PrintColour(image.color, ref print);
+        print.Add(image.fillAmount);
+        print.Add((int)image.fillMethod);
+        print.Add(image.roundness);
+        print.Add(image.borderWidth);
+        PrintColour(image.borderColor, ref print);
+        print.Add(image.angle);
+    }
+
+    void PrintInput(TextInput input, ref HashCode print)
+    {
+        print.Add(input.text);
+        print.Add(input.placeholder);
+        print.Add(input.focused);
+        print.Add(input.caret);
+        print.Add(input.anchor);
+        print.Add(input.refusal);
+        print.Add(input.fontSize);
+        PrintColour(input.textColor, ref print);
+        PrintColour(input.placeholderColor, ref print);
+        if (input.focused) print.Add(CaretShown());
+    }
+
+    static void PrintLabel(Label label, ref HashCode print)
+    {
+        print.Add(label.text);
+        print.Add(label.richText);
+        PrintColour(label.color, ref print);
+        print.Add(label.fontSize);
+        print.Add((int)label.align);
+        print.Add(label.bold);
+        print.Add(label.outline);
+        print.Add(label.lineSpacing);
+        print.Add(label.shrinkToFit);
+    }
+
+    static void PrintColour(PColor c, ref HashCode print)
+    {
+        print.Add(c.r);
+        print.Add(c.g);
+        print.Add(c.b);
+        print.Add(c.a);
     }
 
     void Walk(SceneNode node)
@@ -138,9 +242,13 @@ public sealed class CanvasPainter
         var ring = new Rectangle(box.X - gap, box.Y - gap, box.Width + 2 * gap, box.Height + 2 * gap);
         float roundness = button.node.GetComponent<UiImage>() is UiImage image ? Math.Clamp(image.roundness, 0f, 0.5f) : 0.25f;
         float radius = roundness * MathF.Min(ring.Width, ring.Height);
-        byte alpha = (byte)(200 + 55 * MathF.Sin((float)clock * 5f));
-        rounded.Draw(ring, radius, default, MathF.Max(2f, 5f * mapping.scale), new RColor((byte)255, (byte)255, (byte)255, alpha));
+        rounded.Draw(ring, radius, default, MathF.Max(2f, 5f * mapping.scale), new RColor((byte)255, (byte)255, (byte)255, RingAlpha()));
     }
+
+    byte RingAlpha() => (byte)(200 + 55 * MathF.Sin((float)clock * 5f));
+
+    /// <summary>The caret blinks twice a second.</summary>
+    bool CaretShown() => (long)(clock * 2) % 2 == 0;
 
     void DrawLabel(Label label, Rectangle box)
     {
@@ -173,7 +281,7 @@ public sealed class CanvasPainter
         }
         text.Draw(empty ? input.placeholder : input.text, inner, empty ? input.placeholderColor : input.textColor, TextStyle.Of(textSize, TextAlign.Left));
         if (input.focused && input.refusal.Length > 0) DrawRefusal(input.refusal, box, size);
-        if (input.focused && (long)(clock * 2) % 2 == 0)
+        if (input.focused && CaretShown())
         {
             float x = inner.X + Prefix(input, input.caret, textSize) + textSize * 0.06f;
             Raylib.DrawRectangleRec(new Rectangle(x, top, MathF.Max(2f, textSize * 0.07f), h), TextDrawer.ToRaylib(input.textColor));

@@ -8,6 +8,7 @@ public sealed class Renderer
     readonly WorldPainter world;
     readonly CanvasPainter canvas;
     readonly TextureCache textures;
+    readonly CanvasCache kept = new();
 
     public Renderer(TextureCache textures, TextDrawer text)
     {
@@ -50,6 +51,6 @@ public sealed class Renderer
         FieldPainter.Draw(view, width, height);
         world.Draw(scene.world, view, seconds, WorldPainter.LargestLabel * mapping.scale);
         if (runtime.app.developerMode) WorldPainter.DrawDebugLines(runtime.debug.Lines, view);
-        canvas.Draw(scene.canvas, mapping, seconds);
+        kept.Draw(canvas, scene.canvas, mapping, width, height, seconds);
     }
 }

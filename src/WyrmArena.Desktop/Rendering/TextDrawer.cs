@@ -69,6 +69,9 @@ public sealed class TextDrawer
 
     public void Unload() => shadows.Unload();
 
+    /// <summary>How many shadows have been drawn the old way, before their soft glyphs were made.</summary>
+    public int shadowStopgaps { get; private set; }
+
     /// <summary>The width in pixels of the widest line.</summary>
     public float Measure(string text, float size, bool useBold = false)
     {
@@ -167,6 +170,7 @@ public sealed class TextDrawer
             return;
         }
         // The old way, with the alpha of one of eight overlapping copies.
+        shadowStopgaps++;
         var copy = new RColor(tint.R, tint.G, tint.B, (byte)(tint.A * 0.65f));
         for (int k = 0; k < 8; k++)
         {
