@@ -103,10 +103,11 @@ public static class CommandLine
             CustomParser = ParseSeconds,
         };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, one step per frame", Hidden = true };
+        var freshInterface = new Option<bool>("--fresh-interface") { Description = "Draw the interface afresh every frame, never from its kept picture", Hidden = true };
 
         var root = new RootCommand("Wyrm Arena: a snake arena game. Without options it opens the game window.")
         {
-            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped, frameLog,
+            headless, frames, seed, autoplay, profile, settingsFile, size, screenshot, dev, msaa, spriteSheet, icon, stage, stress, showcase, uncapped, freshInterface, frameLog,
             replay, record, seek,
         };
         var version = root.Options.OfType<VersionOption>().Single();
@@ -124,7 +125,7 @@ public static class CommandLine
                 if (HasValue(path) && PathProblem(path.Name, r.GetValue(path)!) is string problem) r.AddError(problem);
                 else if (Given(path) && !HasValue(path)) r.AddError($"{path.Name} needs a path.");
             }
-            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped, frameLog, seek };
+            var windowOnly = new Option[] { screenshot, settingsFile, size, stage, dev, msaa, stress, showcase, uncapped, freshInterface, frameLog, seek };
             if (Given(headless))
                 foreach (var o in windowOnly.Where(Given))
                     r.AddError($"--headless and {o.Name} cannot be used together: {o.Name} needs the window.");
@@ -196,6 +197,7 @@ public static class CommandLine
             stressSprites = result.GetValue(stress) ?? 0,
             showcase = result.GetValue(showcase),
             uncapped = result.GetValue(uncapped),
+            freshInterface = result.GetValue(freshInterface),
             msaa = result.GetValue(msaa),
             frameLogPath = result.GetValue(frameLog) is string logFile ? Path.GetFullPath(logFile) : null,
             replayPath = result.GetValue(replay) is string replayFile ? Path.GetFullPath(replayFile) : null,

@@ -188,7 +188,7 @@ public sealed class DesktopHost
         var theatre = new ReplayTheatre(scene, () => ReplayTheatre.BuildPlayback(scene, clips), log.WriteLine);
         if (options.replayPath is string replayPath) ReplayOnStart.Open(theatre, replayPath, options.seekSeconds);
 
-        var renderer = new Renderer(textures, fonts.text);
+        var renderer = new Renderer(textures, fonts.text, keepInterface: !options.freshInterface);
         var adOverlay = new AdOverlay(ads, AdPromotion.All(), textures, fonts.text);
         var keys = new KeyPresses();
         using var buttons = X11ButtonQueue.TryOpen();

@@ -24,6 +24,8 @@ public sealed record HostOptions
     public bool msaa { get; init; }
     /// <summary>Developer measurement: no frame cap, one step per drawn frame.</summary>
     public bool uncapped { get; init; }
+    /// <summary>Developer comparison: the interface drawn afresh every frame (<c>CanvasCache</c> off).</summary>
+    public bool freshInterface { get; init; }
     /// <summary>A file that takes one line of times per drawn frame.</summary>
     public string? frameLogPath { get; init; }
     /// <summary>A replay file the window opens in the viewer at start.</summary>

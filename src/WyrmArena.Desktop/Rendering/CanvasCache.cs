@@ -20,9 +20,6 @@ public sealed class CanvasCache
     int lastPrint;
     bool held;
 
-    /// <summary>Frames drawn from the kept picture, for the tests and the frame log.</summary>
-    public long framesFromKept { get; private set; }
-
     public void Draw(CanvasPainter painter, SceneNode canvas, in CanvasMapping mapping, int width, int height, double seconds)
     {
         int print = HashCode.Combine(painter.Print(canvas, mapping, seconds, out bool still), width, height);
@@ -55,7 +52,6 @@ public sealed class CanvasCache
                 return;
             }
         }
-        else framesFromKept++;
         DrawTiles(height);
     }
 

@@ -8,11 +8,13 @@ public sealed class Renderer
     readonly WorldPainter world;
     readonly CanvasPainter canvas;
     readonly TextureCache textures;
-    readonly CanvasCache kept = new();
+    readonly CanvasCache? kept;
 
-    public Renderer(TextureCache textures, TextDrawer text)
+    /// <param name="keepInterface">The interface, standing still, is drawn from its kept picture (<see cref="CanvasCache"/>).</param>
+    public Renderer(TextureCache textures, TextDrawer text, bool keepInterface = true)
     {
         this.textures = textures;
+        kept = keepInterface ? new CanvasCache() : null;
         world = new WorldPainter(textures, text);
         canvas = new CanvasPainter(textures, text);
     }
@@ -51,6 +53,7 @@ public sealed class Renderer
         FieldPainter.Draw(view, width, height);
         world.Draw(scene.world, view, seconds, WorldPainter.LargestLabel * mapping.scale);
         if (runtime.app.developerMode) WorldPainter.DrawDebugLines(runtime.debug.Lines, view);
-        kept.Draw(canvas, scene.canvas, mapping, width, height, seconds);
+        if (kept is null) canvas.Draw(scene.canvas, mapping, seconds);
+        else kept.Draw(canvas, scene.canvas, mapping, width, height, seconds);
     }
 }

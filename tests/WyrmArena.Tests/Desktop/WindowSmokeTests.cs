@@ -94,6 +94,60 @@ public class WindowSmokeTests
         }
     }
 
+    /// <summary>
+    /// The interface standing still is drawn from a kept picture: over the arena it must look as
+    /// the interface drawn afresh, and a screen opened after the menu was kept must replace it.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("shop")]
+    public void TheKeptInterfaceLooksAsTheInterfaceDrawnAfresh(string? stage)
+    {
+        var folder = Directory.CreateTempSubdirectory("wyrm-kept-");
+        try
+        {
+            // A profile of its own: the consent question is up unless the stage answers it.
+            string[] run = ["--frames", "400", "--seed", "5", "--profile", Path.Combine(folder.FullName, "profile.json"), .. stage is null ? [] : new[] { "--stage", stage }];
+            var kept = Path.Combine(folder.FullName, "kept.png");
+            var fresh = Path.Combine(folder.FullName, "fresh.png");
+            var (code, log) = RunProgram([.. run, "--screenshot", kept]);
+            Assert.True(code == 0, log);
+            File.Delete(Path.Combine(folder.FullName, "profile.json"));
+            (code, log) = RunProgram([.. run, "--screenshot", fresh, "--fresh-interface"]);
+            Assert.True(code == 0, log);
+            // The kept picture rounds each colour once more; the dead snakes' food breathes by the clock.
+            int differing = Differing(kept, fresh, 12);
+            Assert.True(differing < 300, $"{differing} pixels differ between the kept interface and the one drawn afresh");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static int Differing(string first, string second, int tolerance)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            Assert.True(a.Width == b.Width && a.Height == b.Height, "the pictures differ in size");
+            int differing = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) > tolerance || Math.Abs(p.G - q.G) > tolerance || Math.Abs(p.B - q.B) > tolerance) differing++;
+                }
+            return differing;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     /// <summary>The first picture's bright pixels, and the pixels where the two pictures differ clearly.</summary>
     static (int bright, int differing) Compare(string first, string second)
     {
