@@ -43,7 +43,7 @@ public sealed class CanvasPainter
     public bool drewStopgap { get; private set; }
 
     /// <summary>
-    /// A summary of everything <see cref="Draw"/> reads from the canvas and the clock: two frames
+    /// A summary of everything <see cref="Draw"/> reads from the canvas, the clock and the fonts: two frames
     /// with the same print draw the same picture. <paramref name="still"/> is false when something
     /// moves on its own from frame to frame (particles).
     /// </summary>
@@ -54,6 +54,7 @@ public sealed class CanvasPainter
         var print = new HashCode();
         print.Add(map.scale);
         print.Add(map.offset);
+        print.Add(text.fontVersion);
         still = true;
         PrintWalk(canvas, ref print, ref still);
         return print.ToHashCode();

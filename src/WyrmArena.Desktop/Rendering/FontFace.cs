@@ -83,12 +83,16 @@ public sealed unsafe class FontFace
         return found;
     }
 
+    /// <summary>Counts the changes to what text drawn with this face looks like: a kept picture of text is stale after one.</summary>
+    public int version { get; private set; }
+
     /// <summary>Loads the characters asked for since the last call; call it between frames, never while drawing.</summary>
     public void LoadWanted()
     {
         // The full atlas takes over once painted, or at once (waiting for it) when characters are wanted.
         if (fuller is { } next && (next.IsCompleted || wanted.Count > 0))
         {
+            version++;
             fuller = null;
             if (next.GetAwaiter().GetResult() is { } full && full.primary.Take(full.atlas))
             {
@@ -98,6 +102,7 @@ public sealed unsafe class FontFace
             }
         }
         if (wanted.Count == 0) return;
+        version++;
         var asked = wanted.ToArray();
         wanted.Clear();
         foreach (int cp in asked) Assign(cp);

@@ -69,6 +69,9 @@ public sealed class TextDrawer
 
     public void Unload() => shadows.Unload();
 
+    /// <summary>Changes when the faces' characters do (<see cref="FontFace.version"/>).</summary>
+    public int fontVersion => regular.version + (bold?.version ?? 0);
+
     /// <summary>How many shadows have been drawn the old way, before their soft glyphs were made.</summary>
     public int shadowStopgaps { get; private set; }
 
