@@ -253,7 +253,7 @@ public sealed class CanvasPainter
 
     void DrawLabel(Label label, Rectangle box)
     {
-        if (label.color.a <= 0f || label.text.Length == 0) return;
+        if (label.color.a <= 0f || label.isEmpty) return;
         blending.Shapes();
         float size = label.fontSize * MathF.Abs(label.node.lossyScale.Y) * mapping.scale;
         if (label.shrinkToFit) size = TextDrawer.FitSize(size, text.Measure(label.Runs, size, label.bold), box.Width);

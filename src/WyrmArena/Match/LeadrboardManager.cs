@@ -1,4 +1,3 @@
-using System.Text;
 using WyrmArena.Platform;
 using WyrmArena.Platform.Ui;
 
@@ -6,13 +5,16 @@ namespace WyrmArena.Match;
 
 /// <summary>
 /// The live leaderboard: once a second during a match, the five highest scores of the arena,
-/// the human's row in red. The rows and the text builder are made once and reused, so a
-/// refresh allocates nothing but the label's new text.
+/// the human's row in red. The rows are made once and reused, and the board is written into its
+/// label piece by piece, so a refresh allocates nothing.
 /// </summary>
 public sealed class LeadrboardManager
 {
     const string PlayerColour = "<color=#DE4D4EFF>";
     const int LineCount = 5;
+
+    /// <summary>The colour the human's row's mark-up names, read as the mark-up would be.</summary>
+    static readonly Color playerColour = RichText.TryParseColor(PlayerColour.AsSpan(7, 9), out var colour) ? colour : Color.white;
 
     readonly Runtime runtime;
 
@@ -32,14 +34,19 @@ public sealed class LeadrboardManager
     public float updateTime = 1f;
 
     public List<PlayerInfo> playerList = new();
-    public StringBuilder sb = new();
+
+    // The last name with mark-up in it and its escaped form: only a typed name can have any.
+    string? markedName, escapedName;
 
     /// <summary>Scene start: one row per snake of a full arena.</summary>
     public void Start()
     {
         playerList = new List<PlayerInfo>(enemyCount + 1);
         AddRows(enemyCount + 1);
-        sb = new StringBuilder(256);
+        // A line is a name, a space, the score's digits and the line's end; the human's has its colour's two tags.
+        leaderList.Reserve(LineCount * (Label.NumberPieces + 3));
+        // The rows' first sort makes the runtime's comparer: now, not at the first refresh of a match.
+        playerList.Sort(0, playerList.Count, null);
     }
 
     /// <summary>The match's refresh step, at most once per <see cref="updateTime"/>.</summary>
@@ -53,7 +60,6 @@ public sealed class LeadrboardManager
         if (updateTime > 0f) return;
         updateTime = 1f;
 
-        sb.Clear();
         // A fuller arena than planned (a benchmark's crowd) gets more rows rather than a fault.
         if (playerList.Count < players.Count) AddRows(players.Count - playerList.Count);
         for (int i = 0; i < players.Count; i++)
@@ -68,17 +74,24 @@ public sealed class LeadrboardManager
         playerList.Sort(0, players.Count, null);
 
         int lines = Math.Min(LineCount, players.Count);
+        leaderList.Clear();
         for (int i = 0; i < lines; i++) AppendLine(playerList[i]);
-        leaderList.text = sb.ToString();
     }
 
     void AppendLine(PlayerInfo row)
     {
-        // Names are shown as typed: mark-up in a name must read as text, never colour the board.
-        var name = RichText.Escape(row.username ?? "");
-        if (row.isPlayer) sb.Append(PlayerColour).Append(name).Append("</color>");
-        else sb.Append(name).Append(' ').Append(row.score);
-        sb.Append('\n');
+        var name = Escaped(row.username ?? "");
+        if (row.isPlayer) leaderList.BeginColour(PlayerColour, playerColour).Write(name).EndColour();
+        else leaderList.Write(name).Write(" ").Write(row.score);
+        leaderList.Write("\n");
+    }
+
+    /// <summary>Names are shown as typed: mark-up in a name must read as text, never colour the board.</summary>
+    string Escaped(string name)
+    {
+        if (name.IndexOf('<') < 0) return name;
+        if (!ReferenceEquals(name, markedName)) (markedName, escapedName) = (name, RichText.Escape(name));
+        return escapedName!;
     }
 
     void AddRows(int count)

@@ -13,6 +13,8 @@ public sealed partial class GUIManagerScript
 
     void ConnectBoosterButtons()
     {
+        growCountTxt.Reserve(Platform.Ui.Label.NumberPieces);
+        ghostCountTxt.Reserve(Platform.Ui.Label.NumberPieces);
         growUseBtn.onClick = UseDoubleGrowBooster;
         ghostUseBtn.onClick = UseGhostBooster;
         growBuyBtn.onClick = BuyDoubleGrowBooster;
@@ -86,8 +88,8 @@ public sealed partial class GUIManagerScript
     void ShowBoosterStock()
     {
         int grow = Items.doubleGrowBoosterYouHave, ghost = Items.ghostBoosterYouHave;
-        growCountTxt.text = grow.ToString(CultureInfo.InvariantCulture);
-        ghostCountTxt.text = ghost.ToString(CultureInfo.InvariantCulture);
+        growCountTxt.Clear().Write(grow);
+        ghostCountTxt.Clear().Write(ghost);
         growCountTxt.color = grow > 0 ? Platform.Color.white : UiKitColours.empty;
         ghostCountTxt.color = ghost > 0 ? Platform.Color.white : UiKitColours.empty;
     }

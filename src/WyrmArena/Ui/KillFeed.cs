@@ -9,7 +9,8 @@ namespace WyrmArena.Ui;
 /// The arena's story while a match runs, under the minimap: who ate whom, the computer snakes'
 /// kills too ("Zed ate Ivy"), and who has just become the longest. The newest line is on top;
 /// at most three show, and each fades out after a few seconds. A line the player's snake is in
-/// has the player's own colour, the leaderboard's. Lines are made only when something happens.
+/// has the player's own colour, the leaderboard's. Lines are written into their labels piece by
+/// piece when something happens, so a story allocates nothing.
 /// </summary>
 public sealed class KillFeed
 {
@@ -30,22 +31,24 @@ public sealed class KillFeed
         this.lines = lines;
         left = new float[lines.Count];
         colours = new Color[lines.Count];
+        // The longest story is three pieces: a name, " ate ", a name.
+        foreach (var line in lines) line.Reserve(3);
         Clear();
     }
 
     public void OnKill(Player killer, Player victim)
     {
         if (!InMatch()) return;
-        if (killer.IsPlayer()) Push("You ate " + victim.name, playerColour);
-        else if (victim.IsPlayer()) Push(killer.name + " ate you", playerColour);
-        else Push(killer.name + " ate " + victim.name, storyColour);
+        if (killer.IsPlayer()) Push(playerColour).Write("You ate ").Write(victim.name ?? "");
+        else if (victim.IsPlayer()) Push(playerColour).Write(killer.name ?? "").Write(" ate you");
+        else Push(storyColour).Write(killer.name ?? "").Write(" ate ").Write(victim.name ?? "");
     }
 
     public void OnNewLongest(Player snake)
     {
         if (!InMatch()) return;
-        if (snake.IsPlayer()) Push("You are the longest!", playerColour);
-        else Push(snake.name + " is the longest now", longestColour);
+        if (snake.IsPlayer()) Push(playerColour).Write("You are the longest!");
+        else Push(longestColour).Write(snake.name ?? "").Write(" is the longest now");
     }
 
     public void MyUpdate(float deltaTime)
@@ -66,20 +69,20 @@ public sealed class KillFeed
 
     static bool InMatch() => GamePlayManager.instance.gameState == GameState.InGame;
 
-    /// <summary>The new line on top; the others move down one, the last one off.</summary>
-    void Push(string text, Color colour)
+    /// <summary>The new line on top, empty for its text; the others move down one, the last one off.</summary>
+    Label Push(Color colour)
     {
         for (int i = lines.Count - 1; i > 0; i--)
         {
-            lines[i].text = lines[i - 1].text;
+            lines[i].CopyText(lines[i - 1]);
             left[i] = left[i - 1];
             colours[i] = colours[i - 1];
             lines[i].color = lines[i - 1].color;
         }
-        lines[0].text = text;
         lines[0].color = colour;
         left[0] = ShownSeconds;
         colours[0] = colour;
+        return lines[0].Clear();
     }
 
     void Clear()

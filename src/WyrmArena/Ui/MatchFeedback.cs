@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using WyrmArena.Audio;
 using WyrmArena.Match;
@@ -40,17 +39,31 @@ public sealed class MatchFeedback
         this.runtime = runtime;
         this.controls = controls;
         this.gui = gui;
-        controls.toast.text = "";
-        controls.deathLine.text = "";
-        controls.rankLine.text = "";
+        controls.toast.Reserve(2).text = "";
+        controls.deathLine.Reserve(2).text = "";
+        controls.rankLine.Reserve(Label.NumberPieces + 1).text = "";
+        controls.boostCaption.Reserve(Label.NumberPieces + 1);
         boostAlphas = controls.boostImages.Select(image => image.color.a).ToArray();
     }
 
     /// <summary>The best place the player's snake has held this match (1 is the top; 0 before it is ranked).</summary>
     public int bestRank { get; internal set; }
 
+    // Why the last match ended: the death line's words and the name that follows them, made one
+    // string only when asked for (a replay's header, a snapshot), so a death allocates nothing.
+    string reasonWords = "", reasonText = "";
+    string? reasonName;
+
     /// <summary>Why the last match ended, in the words of the death line.</summary>
-    public string deathReason { get; internal set; } = "";
+    public string deathReason
+    {
+        get
+        {
+            if (reasonName is not null) deathReason = reasonWords + reasonName;
+            return reasonText;
+        }
+        internal set => (reasonWords, reasonText, reasonName) = (value, value, null);
+    }
 
     /// <summary>The Boost button shows the human's snake as it is now (after the match was put into another moment).</summary>
     internal void RedrawBoost(Player? human)
@@ -62,7 +75,7 @@ public sealed class MatchFeedback
     /// <summary>A snake killed another this frame (the collision pass tells).</summary>
     public void OnKill(Player killer, Player victim)
     {
-        if (killer.IsPlayer()) Toast("You ate " + victim.name);
+        if (killer.IsPlayer()) Toast().Write("You ate ").Write(victim.name ?? "");
         if (victim.IsPlayer()) killedBy = killer.name;
     }
 
@@ -77,7 +90,7 @@ public sealed class MatchFeedback
         if (!inMatch && wasInMatch) MatchEnded(match.myPlayer);
         wasInMatch = inMatch;
         // The line stays through the pause after death and goes when the offer or the statistics come.
-        if (controls.deathLine.text.Length > 0 && gui.mainMenuPanel.activeSelf) controls.deathLine.text = "";
+        if (!controls.deathLine.isEmpty && gui.mainMenuPanel.activeSelf) controls.deathLine.text = "";
 
         if (inMatch) Follow(match.myPlayer!, match.allPlayers);
         FadeToast();
@@ -101,9 +114,9 @@ public sealed class MatchFeedback
         toastLeft = 0f;
         controls.toast.text = "";
         if (snake is not { isDead: true }) return;
-        deathReason = quitting ? "You left the match" : killedBy is string name ? "Eaten by " + name
-            : AtBorder(lastHead) ? "Hit the border" : "Your snake is gone";
-        controls.deathLine.text = deathReason;
+        if (killedBy is string name && !quitting) (reasonWords, reasonName) = ("Eaten by ", name);
+        else deathReason = quitting ? "You left the match" : AtBorder(lastHead) ? "Hit the border" : "Your snake is gone";
+        controls.deathLine.Clear().Write(reasonWords).Write(reasonName ?? "");
     }
 
     /// <summary>Within a unit of the field's edge, where the border kills.</summary>
@@ -117,7 +130,7 @@ public sealed class MatchFeedback
         if (!bestAnnounced && bestAtStart > 0 && snake.maxScore > bestAtStart)
         {
             bestAnnounced = true;
-            Toast("New best!");
+            Toast().Write("New best!");
             AudioManager.PlaySoundOnce("BEST");
         }
         ShowRank(snake, players);
@@ -128,7 +141,8 @@ public sealed class MatchFeedback
     {
         if (canBurst == boostShown) return;
         boostShown = canBurst;
-        controls.boostCaption.text = canBurst ? "Boost" : needed.ToString(CultureInfo.InvariantCulture) + "+";
+        if (canBurst) controls.boostCaption.text = "Boost";
+        else controls.boostCaption.Clear().Write(needed).Write("+");
         for (int i = 0; i < controls.boostImages.Count; i++)
         {
             var image = controls.boostImages[i];
@@ -145,14 +159,16 @@ public sealed class MatchFeedback
         if (bestRank == 0 || rank < bestRank) bestRank = rank;
         if (rank == shownRank) return;
         shownRank = rank;
-        controls.rankLine.text = rank > BoardRows ? "You: #" + rank.ToString(CultureInfo.InvariantCulture) : "";
+        if (rank > BoardRows) controls.rankLine.Clear().Write("You: #").Write(rank);
+        else controls.rankLine.text = "";
     }
 
-    void Toast(string text)
+    /// <summary>The toast shows again, empty for its text.</summary>
+    Label Toast()
     {
-        controls.toast.text = text;
         toastLeft = ToastSeconds;
         controls.toast.color = controls.toast.color.WithAlpha(1f);
+        return controls.toast.Clear();
     }
 
     void FadeToast()

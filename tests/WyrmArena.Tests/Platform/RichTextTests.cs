@@ -62,4 +62,41 @@ public class RichTextTests
         label.text = "";
         Assert.Empty(label.Runs);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(90210)]
+    [InlineData(-42)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void AWrittenNumberReadsAsItsInvariantText(int number)
+    {
+        var label = new Label().Clear().Write("#").Write(number);
+        var expected = "#" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected, label.text);
+        Assert.Equal(expected, string.Concat(label.Runs.Select(run => run.text)));
+    }
+
+    [Fact]
+    public void AWrittenTextShowsItsPiecesAsTheyAreAndReadsWithItsTags()
+    {
+        var red = new Color(1, 0, 0);
+        var label = new Label().Clear().Write("<b>Bo").Write(" ").BeginColour("<color=red>", red).Write("Ann").EndColour().Write("\n");
+
+        Assert.Equal("<b>Bo <color=red>Ann</color>\n", label.text);
+        Assert.Equal([new TextRun("<b>Bo", null), new TextRun(" ", null), new TextRun("Ann", red), new TextRun("\n", null)], label.Runs);
+        Assert.False(label.isEmpty);
+
+        var copy = new Label();
+        copy.CopyText(label);
+        Assert.Equal(label.text, copy.text);
+        Assert.Equal(label.Runs, copy.Runs);
+
+        // Set again as a whole, the text is read as mark-up once more.
+        label.text = "<color=red>Cid</color>";
+        Assert.Equal([new TextRun("Cid", red)], label.Runs);
+        Assert.True(label.Clear().isEmpty);
+    }
 }

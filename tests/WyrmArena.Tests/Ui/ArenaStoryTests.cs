@@ -60,8 +60,8 @@ public class ArenaStoryTests
         host.scene.killFeed.OnKill(Snake(killer, 0), Snake(victim, 1));
 
         var top = Lines()[0];
-        var run = Assert.Single(top.Runs);
-        Assert.Equal((line, null), (run.text, run.color));
+        Assert.Equal(line, string.Concat(top.Runs.Select(run => run.text)));
+        Assert.All(top.Runs, run => Assert.Null(run.color));
         Assert.Equal(players ? KillFeed.playerColour : KillFeed.storyColour, top.color);
     }
 

@@ -62,8 +62,10 @@ public class MatchFeedbackTests
         enemy.name = "<color=red>Bo";
         host.scene.feedback.OnKill(human, enemy);
         host.Step();
-        var run = Assert.Single(Find("Toast").Runs);
-        Assert.Equal(("You ate <color=red>Bo", null), (run.text, run.color));
+        // Drawn as typed, in the toast's own colour.
+        var runs = Find("Toast").Runs;
+        Assert.Equal("You ate <color=red>Bo", string.Concat(runs.Select(run => run.text)));
+        Assert.All(runs, run => Assert.Null(run.color));
 
         host.Run(150);
         Assert.Equal("", Find("Toast").text);
