@@ -3,23 +3,29 @@ namespace WyrmArena.Desktop;
 /// <summary>
 /// The timing of one advertisement card. An interstitial can be closed once
 /// <see cref="InterstitialCloseSeconds"/> have passed; a rewarded video can be closed at any
-/// time but counts as watched only after <see cref="RewardedSeconds"/>.
+/// time but counts as watched only after <see cref="RewardedSeconds"/>. The host keeps one and
+/// deals it again for each card (<see cref="Deal"/>), so showing a card makes nothing.
 /// </summary>
 public sealed class AdCard
 {
     public const float InterstitialCloseSeconds = 2f;
     public const float RewardedSeconds = 5f;
 
-    public AdCard(bool rewarded, int promotion = 0)
+    public AdCard(bool rewarded, int promotion = 0) => Deal(rewarded, promotion);
+
+    public bool rewarded { get; private set; }
+    /// <summary>Which of the game's promotions an interstitial shows.</summary>
+    public int promotion { get; private set; }
+    public double elapsed { get; private set; }
+
+    /// <summary>The card starts again, as a new one of that kind would.</summary>
+    public AdCard Deal(bool rewarded, int promotion = 0)
     {
         this.rewarded = rewarded;
         this.promotion = promotion;
+        elapsed = 0;
+        return this;
     }
-
-    public bool rewarded { get; }
-    /// <summary>Which of the game's promotions an interstitial shows.</summary>
-    public int promotion { get; }
-    public double elapsed { get; private set; }
 
     public bool watched => rewarded && elapsed >= RewardedSeconds;
     public bool canClose => rewarded || elapsed >= InterstitialCloseSeconds;

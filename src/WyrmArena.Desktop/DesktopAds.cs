@@ -13,6 +13,7 @@ public sealed class DesktopAds : IAdMediation
 
     Action<bool, string>? onClosed;
     int interstitialCount;
+    readonly AdCard dealt = new(rewarded: false);
 
     public DesktopAds(bool rewardedAllowed = true, bool interstitialsOn = true)
     {
@@ -40,7 +41,7 @@ public sealed class DesktopAds : IAdMediation
     public void ShowInterstitial()
     {
         if (!interstitialsOn || isShowing) return;
-        card = new AdCard(rewarded: false, interstitialCount++ % Math.Max(1, promotionCount));
+        card = dealt.Deal(rewarded: false, interstitialCount++ % Math.Max(1, promotionCount));
     }
 
     public void ShowRewardedVideo(Action<bool, string> onClosed)
@@ -50,7 +51,7 @@ public sealed class DesktopAds : IAdMediation
             onClosed(false, Advertiser);
             return;
         }
-        card = new AdCard(rewarded: true);
+        card = dealt.Deal(rewarded: true);
         this.onClosed = onClosed;
     }
 

@@ -14,6 +14,12 @@ public sealed class ADSController
 {
     readonly Runtime runtime;
     readonly GUIManagerScript screens;
+    // Made once: a card or a quiet time asks for them again and again.
+    readonly Action activateTimeCheck;
+    readonly Action<bool, string> completeMethod;
+    readonly Action earnCoins;
+    string? loggedAdvertiser;
+    readonly string[] closedLines = new string[2];
 
     /// <summary>The delays, in seconds, before interstitials may show: after the start, between two, after a watched video.</summary>
     public ADSController(Runtime runtime, GUIManagerScript screens, int startGameDelayTime = 50, int ad2adDelayTime = 60, int afterIncentivizedDelay = 115)
@@ -23,6 +29,9 @@ public sealed class ADSController
         this.startGameDelayTime = startGameDelayTime;
         this.ad2adDelayTime = ad2adDelayTime;
         this.afterIncentivizedDelay = afterIncentivizedDelay;
+        activateTimeCheck = timeCheckActivate;
+        completeMethod = CompleteMethod;
+        earnCoins = screens.AfterEarnCoinWithVideo;
         current = this;
     }
 
@@ -65,7 +74,7 @@ public sealed class ADSController
     {
         timeCheck = false;
         runtime.scheduler.CancelInvoke(nameof(timeCheckActivate));
-        runtime.scheduler.Invoke(nameof(timeCheckActivate), delayTime, timeCheckActivate);
+        runtime.scheduler.Invoke(nameof(timeCheckActivate), delayTime, activateTimeCheck);
     }
 
     public void timeCheckActivate() => timeCheck = true;
@@ -85,13 +94,13 @@ public sealed class ADSController
     {
         if (!isIncentivizedAvailable()) return;
         screens.SetVideoButton(false);
-        ads.ShowRewardedVideo(CompleteMethod);
+        ads.ShowRewardedVideo(completeMethod);
     }
 
     /// <summary>The ad component's answer when a rewarded video closes.</summary>
     public void CompleteMethod(bool completed, string advertiser)
     {
-        runtime.app.Log("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
+        runtime.app.Log(ClosedLine(advertiser, completed));
         if (completed)
         {
             rewardedCompleted++;
@@ -99,6 +108,18 @@ public sealed class ADSController
         }
         else rewardedClosedEarly++;
         screens.SetVideoButton(true);
+    }
+
+    /// <summary>The log's line for a closed video, made once for each advertiser in turn.</summary>
+    string ClosedLine(string advertiser, bool completed)
+    {
+        if (advertiser != loggedAdvertiser)
+        {
+            loggedAdvertiser = advertiser;
+            closedLines[0] = "Closed rewarded from: " + advertiser + " -> Completed False";
+            closedLines[1] = "Closed rewarded from: " + advertiser + " -> Completed True";
+        }
+        return closedLines[completed ? 1 : 0];
     }
 
     public void onIncentivizedAdSuccess()
@@ -132,7 +153,7 @@ public sealed class ADSController
             screens.earndCoinPopUp.SetActive(false);
             return;
         }
-        adSuccess = screens.AfterEarnCoinWithVideo;
+        adSuccess = earnCoins;
         ShowIncentivizedAd();
     }
 }

@@ -3,8 +3,9 @@ using WyrmArena.Platform;
 namespace WyrmArena.Audio;
 
 /// <summary>
-/// Plays the music and the effects by name. Effects are fire-and-forget: each gets its own
-/// short-lived emitter under the manager's node, so any number of them can overlap.
+/// Plays the music and the effects by name. Effects are fire-and-forget: each gets an emitter
+/// of its own under the manager's node while it plays, so any number of them can overlap; an
+/// emitter whose clip has ended is put aside and serves the next effect, so a sound makes nothing.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -56,6 +57,7 @@ public sealed class AudioManager : Component
     public Dictionary<string, SoundClip> audioClips { get; }
 
     readonly SoundThrottle eating = new(EatGap);
+    readonly Stack<Audio> spareEmitters = new(16);
     readonly SoundSource? bites;
 
     /// <summary>One-shot effects started so far, for the run summary.</summary>
@@ -80,10 +82,36 @@ public sealed class AudioManager : Component
     public static void PlaySoundOnce(string name)
     {
         if (!audioManager.audioClips.TryGetValue(name, out var clip)) return;
-        var emitter = sharedEmitterTemplate.Instantiate(Runtime.current.scene, instance.position, instance);
-        emitter.GetComponent<Audio>()!.PlaySoundOnce(clip);
-        audioManager.soundsPlayed++;
+        var manager = audioManager;
+        manager.TakeEmitter().PlaySoundOnce(clip, manager);
+        manager.soundsPlayed++;
     }
+
+    /// <summary>An emitter under the manager's node: one put aside, else a new one.</summary>
+    Audio TakeEmitter()
+    {
+        if (spareEmitters.TryPop(out var spare))
+        {
+            spare.node.SetParent(node, keepWorld: false);
+            spare.node.position = node.position;
+            return spare;
+        }
+        return sharedEmitterTemplate.Instantiate(Runtime.current.scene, node.position, node).GetComponent<Audio>()!;
+    }
+
+    /// <summary>Emitters made now and put aside, enough for the effects a match lays over one another.</summary>
+    public void ReserveEmitters(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var emitter = sharedEmitterTemplate.Instantiate(Runtime.current.scene, node.position, node);
+            emitter.SetParent(null, keepWorld: false);
+            PutAside(emitter.GetComponent<Audio>()!);
+        }
+    }
+
+    /// <summary>An emitter whose clip has ended, off the manager's node, waits for the next effect.</summary>
+    internal void PutAside(Audio emitter) => spareEmitters.Push(emitter);
 
     /// <summary>The player's snake ate: "EAT", unless a bite was heard less than <see cref="EatGap"/> seconds ago.</summary>
     public static void PlayEat()

@@ -53,6 +53,7 @@ public sealed class GamePlayManager
         instance = this;
         gameState = GameState.MainMenu;
         guiManager.playButton.onClick = () => StartGame(false);
+        showMatchEnd = ShowMatchEnd;
     }
 
     public Camera myCamera { get; }
@@ -87,7 +88,8 @@ public sealed class GamePlayManager
     /// <summary>When the pause after the human's death ends and the statistics show; none outside that pause.</summary>
     public double? gameOverDue { get; private set; }
 
-    RoutineHandle gameOver;
+    /// <summary>The delayed call that ends the pause after a death, made once.</summary>
+    readonly Action showMatchEnd;
 
     /// <summary>Each command given to the human's snake, as it is given (the replay recorder listens).</summary>
     public event Action<PlayerCommand>? commanded;
@@ -174,7 +176,7 @@ public sealed class GamePlayManager
                 allPlayers.Remove(p);
                 grid.RemoveFootprint(p.playerID);
                 humanDeaths++;
-                gameOver = runtime.scheduler.StartRoutine(GameOver(p));
+                GameOver(p);
                 i--;
             }
             else
@@ -233,7 +235,7 @@ public sealed class GamePlayManager
     /// The end of the human's match: the score and a new best score at once, then after a pause
     /// the statistics and the menu. The AI keep playing and the camera stays where the head was.
     /// </summary>
-    IEnumerable<Wait> GameOver(Player human)
+    void GameOver(Player human)
     {
         gameState = GameState.GameOver;
         if (human.nameTxt is not null) human.nameTxt.text = "";
@@ -245,8 +247,7 @@ public sealed class GamePlayManager
         }
         guiManager.InGameMenuPanel.SetActive(false);
         gameOverDue = runtime.time.preciseTime + GameOverPause;
-        yield return Wait.Seconds(GameOverPause);
-        ShowMatchEnd();
+        runtime.scheduler.Invoke(nameof(ShowMatchEnd), GameOverPause, showMatchEnd);
     }
 
     /// <summary>The pause after the death is over: the statistics, the menu and perhaps an interstitial.</summary>
@@ -262,7 +263,7 @@ public sealed class GamePlayManager
     internal void StopGameOver()
     {
         if (gameOverDue is null) return;
-        runtime.scheduler.StopRoutine(gameOver);
+        runtime.scheduler.CancelInvoke(nameof(ShowMatchEnd));
         gameOverDue = null;
     }
 
@@ -270,14 +271,8 @@ public sealed class GamePlayManager
     internal void ResumeGameOver(double due)
     {
         StopGameOver();
-        gameOver = runtime.scheduler.StartRoutine(GameOverRest(due));
-    }
-
-    IEnumerable<Wait> GameOverRest(double due)
-    {
         gameOverDue = due;
-        yield return Wait.Seconds((float)(due - runtime.time.preciseTime));
-        ShowMatchEnd();
+        runtime.scheduler.Invoke(nameof(ShowMatchEnd), Math.Max(0f, (float)(due - runtime.time.preciseTime)), showMatchEnd);
     }
 
     /// <summary>The records of dead computer snakes that wait to serve again.</summary>

@@ -150,7 +150,7 @@ public sealed class Snake_XpManager
             return;
         }
         if (xp > LimitOf(level)) Items.currentInterXp = LimitOf(level);
-        screens.PlayEarnedXPAnim(earnedXP.ToString(CultureInfo.InvariantCulture));
+        screens.PlayEarnedXPAnim(earnedXP);
     }
 
     /// <summary>
@@ -162,7 +162,9 @@ public sealed class Snake_XpManager
         int level = Items.currentXpLevel, band = level / LevelsPerBand;
         // A plain substring test, as the stored list has always been read: for levels 1-4 the
         // list's placeholder "0" passes it.
-        if (Items.unlockedExperienceSkins.Contains(band.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal))
+        Span<char> digits = stackalloc char[11];
+        band.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        if (Items.unlockedExperienceSkins.AsSpan().IndexOf(digits[..written], StringComparison.Ordinal) >= 0)
         {
             screens.ShowXpLevelReachedPopUp(level, false, increaseLevelCount);
             return;

@@ -38,6 +38,8 @@ public sealed class ReplayRecorder
         this.scene = scene;
         this.capture = capture;
         matchesSeen = scene.gamePlay.matches;
+        // The steering ring the steps are coded on is made now, not in a match's first step.
+        _ = SteeringGrid.Direction(0);
         scene.gamePlay.commanded += OnCommand;
         scene.grid.onKill += OnKill;
     }

@@ -158,6 +158,7 @@ public sealed class GameScene : IGameLoop
         gamePlay.Start();
         // Last, so the buttons the scene-start steps made get the sound too.
         ButtonSounds.Connect(runtime.scene.canvas, audio.PlayBTN);
+        audio.ReserveEmitters(8);
     }
 
     /// <summary>

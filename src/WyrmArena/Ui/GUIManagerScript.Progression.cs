@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using WyrmArena.Ads;
 using WyrmArena.Audio;
@@ -72,6 +71,14 @@ public sealed partial class GUIManagerScript
 
     void ConnectProgressionControls()
     {
+        // Written piece by piece at a match's end: "+", the figure, " XP".
+        earnedXPTxtOnDoublePopup.Reserve(Label.NumberPieces + 2);
+        earnedXpAnimText.Reserve(Label.NumberPieces + 2);
+        yesDoubleXpTxt.Reserve(Label.NumberPieces + 1);
+        noDoubleXpTxt.Reserve(Label.NumberPieces + 1);
+        reachedXpLevelText.Reserve(Label.NumberPieces);
+        rewordForNewXpLevelText.Reserve(Label.NumberPieces);
+        nextXPSkinText.Reserve(Label.NumberPieces);
         noDoubleXpBtn.onClick = () => Snake_XpManager.instance.CalculateXPlevel(false);
         skinButton.onClick = skinShop.Open;
         closeBtnLevelReached.onClick = CloseLevelUp;
@@ -92,9 +99,9 @@ public sealed partial class GUIManagerScript
         yesDoubleXpBtn.node.SetActive(video);
         noVideoReasonTxt.node.SetActive(!video);
         noVideoReasonTxt.text = runtime.settings.rewardedOffers ? "No video to\nwatch now" : "Videos are off\nin Settings";
-        earnedXPTxtOnDoublePopup.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture) + " XP";
-        yesDoubleXpTxt.text = "+" + (2 * earnedXP).ToString(CultureInfo.InvariantCulture);
-        noDoubleXpTxt.text = "+" + earnedXP.ToString(CultureInfo.InvariantCulture);
+        earnedXPTxtOnDoublePopup.Clear().Write("+").Write(earnedXP).Write(" XP");
+        yesDoubleXpTxt.Clear().Write("+").Write(2 * earnedXP);
+        noDoubleXpTxt.Clear().Write("+").Write(earnedXP);
     }
 
     /// <summary>How large the earned experience pops up, before it shrinks into the bar.</summary>
@@ -111,26 +118,37 @@ public sealed partial class GUIManagerScript
         return new Vector3(card.localPosition.X, card.localPosition.Y + card.size.Y / 2f + half + 12f, 0);
     }
 
-    /// <summary>The earned experience pops up over the statistics, flies into the menu's bar, and the bar fills.</summary>
-    public void PlayEarnedXPAnim(string earnedXP) => runtime.scheduler.StartRoutine(EarnedXPAnim(earnedXP));
-
-    IEnumerable<Wait> EarnedXPAnim(string earnedXP)
+    /// <summary>
+    /// The earned experience pops up over the statistics, flies into the menu's bar, and the bar
+    /// fills: steps a second, 1.2 s and 1.5 s apart, as delayed calls made once.
+    /// </summary>
+    public void PlayEarnedXPAnim(int earnedXP)
     {
-        var tweener = runtime.tweener;
         earnedXpAnimGo.localScale = Vector3.Zero;
         earnedXpAnimGo.localPosition = FlightStart();
-        earnedXpAnimText.text = "+ " + earnedXP + " XP";
+        earnedXpAnimText.Clear().Write("+ ").Write(earnedXP).Write(" XP");
         earnedXpAnimGo.SetActive(true);
-        tweener.ScaleTo(earnedXpAnimGo, FlightStartScale, 0.4f);
-        yield return Wait.Seconds(1f);
-        var bar = nextXpLevelText.node.parent ?? nextXpLevelText.node;
-        tweener.MoveTo(earnedXpAnimGo, bar.position - Vector3.UnitY, 1f);
-        tweener.ScaleTo(earnedXpAnimGo, 0.6f, 1f);
-        yield return Wait.Seconds(1.2f);
-        Snake_XpManager.instance.TellExperience();
-        yield return Wait.Seconds(1.5f);
-        earnedXpAnimGo.SetActive(false);
+        runtime.tweener.ScaleTo(earnedXpAnimGo, FlightStartScale, 0.4f);
+        runtime.scheduler.Invoke(nameof(EarnedXPFlies), 1f, earnedXPFlies);
     }
+
+    void EarnedXPFlies()
+    {
+        var bar = nextXpLevelText.node.parent ?? nextXpLevelText.node;
+        runtime.tweener.MoveTo(earnedXpAnimGo, bar.position - Vector3.UnitY, 1f);
+        runtime.tweener.ScaleTo(earnedXpAnimGo, 0.6f, 1f);
+        runtime.scheduler.Invoke(nameof(EarnedXPArrives), 1.2f, earnedXPArrives);
+    }
+
+    void EarnedXPArrives()
+    {
+        Snake_XpManager.instance.TellExperience();
+        runtime.scheduler.Invoke(nameof(EarnedXPGoes), 1.5f, earnedXPGoes);
+    }
+
+    void EarnedXPGoes() => earnedXpAnimGo.SetActive(false);
+
+    readonly Action earnedXPFlies, earnedXPArrives, earnedXPGoes;
 
     /// <summary>
     /// The level-up popup: the star (or the veteran skin just unlocked), the level, the coin
@@ -143,12 +161,11 @@ public sealed partial class GUIManagerScript
         var veteran = SnakeSkinManager.instance.skinsVeteran;
         xpLevelStarImage.SetActive(!withNewSkin);
         earnedSkinImage.node.SetActive(withNewSkin);
-        reachedXpLevelText.text = a.ToString(CultureInfo.InvariantCulture);
-        runtime.app.Log(a.ToString(CultureInfo.InvariantCulture) + " " + n.ToString(CultureInfo.InvariantCulture));
+        reachedXpLevelText.Clear().Write(a);
         int reward = n < 1 ? 0 : Snake_XpManager.LevelUpReward(a, n);
-        rewordForNewXpLevelText.text = reward.ToString(CultureInfo.InvariantCulture);
+        rewordForNewXpLevelText.Clear().Write(reward);
         Items.coinCountPlayerHas += reward;
-        nextXPSkinText.text = (a - a % 5 + 5).ToString(CultureInfo.InvariantCulture);
+        nextXPSkinText.Clear().Write(a - a % 5 + 5);
         for (int i = 0; i < newSkinProgresImages.Length; i++)
             newSkinProgresImages[i].color = i < a % 5 ? newSkinProgresActiveColor : newSkinProgresPassiveColor;
         if (Items.currentXpLevel / 5 < veteran.Count && a / 5 < veteran.Count) newxtXpSkinImage.sprite = veteran[a / 5].Kafa;
@@ -160,8 +177,11 @@ public sealed partial class GUIManagerScript
         statisticsWaiting |= statisticsPopUp.activeSelf;
         statisticsPopUp.SetActive(false);
         popUpxpLevelReached.SetActive(true);
-        runtime.scheduler.Invoke(nameof(PlayCoinParticle), LevelUpCloseDelay, PlayCoinParticle);
+        runtime.scheduler.Invoke(nameof(PlayCoinParticle), LevelUpCloseDelay, playCoinParticle);
     }
+
+    /// <summary>Made once, as every level-up asks for it.</summary>
+    readonly Action playCoinParticle;
 
     /// <summary>Whether the statistics were put away for the level-up popup and still have their Continue to show.</summary>
     bool statisticsWaiting;

@@ -17,7 +17,14 @@ public sealed partial class GUIManagerScript
 
     readonly Runtime runtime;
 
-    public GUIManagerScript(Runtime runtime) => this.runtime = runtime;
+    public GUIManagerScript(Runtime runtime)
+    {
+        this.runtime = runtime;
+        playCoinParticle = PlayCoinParticle;
+        earnedXPFlies = EarnedXPFlies;
+        earnedXPArrives = EarnedXPArrives;
+        earnedXPGoes = EarnedXPGoes;
+    }
 
     // Screens.
     public required SceneNode mainMenuPanel;

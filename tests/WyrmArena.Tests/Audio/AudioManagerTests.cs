@@ -46,7 +46,7 @@ public class AudioManagerTests
     [InlineData("FAIL")]
     [InlineData("SUCC")]
     [InlineData("BTN")]
-    public void AnEmitterIsRemovedWhenItsClipHasEnded(string name)
+    public void AnEmitterIsPutAsideWhenItsClipHasEndedAndServesTheNextEffect(string name)
     {
         var host = StartedHost();
         float length = host.scene.audio.audioClips[name].length;
@@ -55,11 +55,15 @@ public class AudioManagerTests
         AudioManager.PlaySoundOnce(name);
         var emitter = AudioManager.instance.GetChild(0);
         host.Run(framesUntilEnd - 1);
-        Assert.False(emitter.removed);
+        Assert.Same(AudioManager.instance, emitter.parent);
 
         host.Step();
-        Assert.True(emitter.removed);
+        Assert.Null(emitter.parent);
         Assert.Equal(0, AudioManager.instance.childCount);
+
+        AudioManager.PlaySoundOnce(name);
+        Assert.Same(emitter, Assert.Single(AudioManager.instance.Children));
+        Assert.Equal(2, host.audio.played.Count(played => played == name));
     }
 
     [Fact]

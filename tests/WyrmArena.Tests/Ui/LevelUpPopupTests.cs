@@ -66,7 +66,7 @@ public class LevelUpPopupTests
         var label = gui.earnedXpAnimGo;
         Items.currentInterXp = 175;
 
-        gui.PlayEarnedXPAnim("175");
+        gui.PlayEarnedXPAnim(175);
         Assert.Equal(("+ 175 XP", true), (gui.earnedXpAnimText.text, label.activeSelf));
         host.Run(26);
         Assert.Equal(GUIManagerScript.FlightStartScale, label.localScale.X, 3);
@@ -108,7 +108,7 @@ public class LevelUpPopupTests
         var host = Road.Started(level: 1, xp: 0);
         var gui = host.scene.gui;
         gui.statisticsPopUp.SetActive(true);
-        gui.PlayEarnedXPAnim("40");
+        gui.PlayEarnedXPAnim(40);
         host.Run(70);
 
         host.Click(gui.statisticsCloseBtn.node);
