@@ -51,4 +51,33 @@ public class WindowAllocationTests
             File.Delete(frameLog);
         }
     }
+
+    [Fact]
+    public void FramesOfAMatchItsDeathAndItsStatisticsAllocateNothing()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"wyrm-match-{Environment.ProcessId}.png");
+        var frameLog = Path.ChangeExtension(shot, ".log");
+        try
+        {
+            // A step a frame: Play at step 200, the snake quits at 440 and dies in the next step, the
+            // statistics come three seconds later. Between, the leaderboard refreshes, scores and
+            // the rank change, snakes eat one another and the kill feed tells it.
+            var (code, log) = GameProgram.Run("--screenshot", shot, "--frames", "700", "--seed", "5", "--stage", "statistics", "--frame-log", frameLog);
+            Assert.True(code == 0, log);
+            // What a match still makes once: the start (the new snake, the snapshot its replay
+            // begins with), the profile saved at the death, the replay made 120 steps after it.
+            int[] onceAMatch = [200, 201, 441, 561];
+            var lines = File.ReadAllLines(frameLog);
+            // The first line names the columns; the last frame saves the picture.
+            var allocating = Enumerable.Range(205, lines.Length - 1 - 205)
+                .Select(frame => (frame, bytes: long.Parse(lines[frame].Split(' ')[4], CultureInfo.InvariantCulture)))
+                .Where(f => f.bytes != 0 && !onceAMatch.Contains(f.frame)).ToList();
+            Assert.True(allocating.Count == 0, string.Join(", ", allocating.Take(20).Select(f => $"frame {f.frame}: {f.bytes} bytes")));
+        }
+        finally
+        {
+            File.Delete(shot);
+            File.Delete(frameLog);
+        }
+    }
 }
