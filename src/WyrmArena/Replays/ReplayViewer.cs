@@ -39,6 +39,9 @@ public sealed class ReplayViewer
     {
         this.player = player;
         this.layout = layout;
+        // Written piece by piece as the replay plays: two times and the snake followed.
+        layout.time.Reserve(2 * (Label.NumberPieces + 2) + 1);
+        layout.follow.Reserve(3);
         input = runtime.input;
         var gui = scene.gui;
         // The match as it was: its display, none of the menus.
@@ -312,17 +315,26 @@ public sealed class ReplayViewer
         if (second != shownSecond || total != shownTotal)
         {
             (shownSecond, shownTotal) = (second, total);
-            layout.time.text = RunsScreen.Duration(second) + " / " + RunsScreen.Duration(total);
+            WriteDuration(layout.time.Clear(), second);
+            WriteDuration(layout.time.Write(" / "), total);
         }
         var snake = FollowedSnake();
         int? showing = snake is null || snake.IsPlayer() ? null : snake.playerID;
-        if (showing != shownFollow || layout.follow.text.Length == 0)
+        if (showing != shownFollow || layout.follow.isEmpty)
         {
             shownFollow = showing;
-            layout.follow.text = showing is null
-                ? "Following " + player.replay.header.name + " (the run's snake)   Tab or a click: another"
-                : "Following " + snake!.name + "   Tab or a click: another";
+            if (showing is null) layout.follow.Clear().Write("Following ").Write(player.replay.header.name).Write(" (the run's snake)   Tab or a click: another");
+            else layout.follow.Clear().Write("Following ").Write(snake!.name ?? "").Write("   Tab or a click: another");
         }
+    }
+
+    /// <summary>"1:05", as <see cref="RunsScreen.Duration"/> says it.</summary>
+    static void WriteDuration(Label label, int seconds)
+    {
+        int whole = Math.Max(0, seconds);
+        label.Write(whole / 60).Write(":");
+        if (whole % 60 < 10) label.Write("0");
+        label.Write(whole % 60);
     }
 
     /// <summary>The time shown on the bar, for tests and the picture: "1:05 / 3:20".</summary>

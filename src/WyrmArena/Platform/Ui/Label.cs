@@ -61,11 +61,11 @@ public sealed class Label : UiElement
         return this;
     }
 
-    /// <summary>Adds a piece, shown as it is: mark-up in it is never read.</summary>
-    public Label Write(string piece)
+    /// <summary>Adds a piece, shown as it is: mark-up in it is never read. None adds nothing, as in a concatenation.</summary>
+    public Label Write(string? piece)
     {
         if (!written) Clear();
-        if (piece.Length == 0) return this;
+        if (string.IsNullOrEmpty(piece)) return this;
         pieces.Add(piece);
         runs.Add(new TextRun(piece, pieceColour));
         _text = null;
