@@ -13,27 +13,48 @@ public sealed class QuietWriter(TextWriter inner) : TextWriter
     public bool failed { get; private set; }
 
     public override Encoding Encoding => inner.Encoding;
-    public override void Write(char value) => Try(() => inner.Write(value));
-    public override void Write(string? value) => Try(() => inner.Write(value));
-    public override void Write(ReadOnlySpan<char> buffer)
-    {
-        // A span cannot enter a lambda; a terminal line is short, so the copy costs nothing that matters.
-        var text = buffer.ToString();
-        Try(() => inner.Write(text));
-    }
-    public override void WriteLine(string? value) => Try(() => inner.WriteLine(value));
-    public override void Flush() => Try(inner.Flush);
 
-    void Try(Action write)
+    // Each write says it plainly, without a delegate: a line logged in a match makes nothing.
+    public override void Write(char value)
     {
         if (failed) return;
-        try
-        {
-            write();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            failed = true;
-        }
+        try { inner.Write(value); }
+        catch (Exception e) when (Lost(e)) { }
+    }
+
+    public override void Write(string? value)
+    {
+        if (failed) return;
+        try { inner.Write(value); }
+        catch (Exception e) when (Lost(e)) { }
+    }
+
+    public override void Write(ReadOnlySpan<char> buffer)
+    {
+        if (failed) return;
+        try { inner.Write(buffer); }
+        catch (Exception e) when (Lost(e)) { }
+    }
+
+    public override void WriteLine(string? value)
+    {
+        if (failed) return;
+        try { inner.WriteLine(value); }
+        catch (Exception e) when (Lost(e)) { }
+    }
+
+    public override void Flush()
+    {
+        if (failed) return;
+        try { inner.Flush(); }
+        catch (Exception e) when (Lost(e)) { }
+    }
+
+    /// <summary>A closed or full stream: the write is dropped and remembered.</summary>
+    bool Lost(Exception e)
+    {
+        if (e is not (IOException or UnauthorizedAccessException or ObjectDisposedException)) return false;
+        failed = true;
+        return true;
     }
 }

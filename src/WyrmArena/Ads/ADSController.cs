@@ -17,7 +17,7 @@ public sealed class ADSController
     // Made once: a card or a quiet time asks for them again and again.
     readonly Action activateTimeCheck;
     readonly Action<bool, string> completeMethod;
-    readonly Action earnCoins;
+    readonly Action earnCoins, doubleMass, doubleXp;
     string? loggedAdvertiser;
     readonly string[] closedLines = new string[2];
 
@@ -32,6 +32,8 @@ public sealed class ADSController
         activateTimeCheck = timeCheckActivate;
         completeMethod = CompleteMethod;
         earnCoins = screens.AfterEarnCoinWithVideo;
+        doubleMass = () => GamePlayManager.instance.StartGame(true);
+        doubleXp = () => Snake_XpManager.instance.CalculateXPlevel(true);
         current = this;
     }
 
@@ -134,14 +136,14 @@ public sealed class ADSController
     /// <summary>A match that starts with twice the start length.</summary>
     public void ShowIncentivizedAdForDoubleMass()
     {
-        adSuccess = () => GamePlayManager.instance.StartGame(true);
+        adSuccess = doubleMass;
         ShowIncentivizedAd();
     }
 
     /// <summary>The experience of the last match, doubled; the offer's popup closes with the credit.</summary>
     public void ShowIncentivizedAdForDoubleXP()
     {
-        adSuccess = () => Snake_XpManager.instance.CalculateXPlevel(true);
+        adSuccess = doubleXp;
         ShowIncentivizedAd();
     }
 
