@@ -120,7 +120,7 @@ public sealed class CanvasPainter
 
     static void PrintLabel(Label label, ref HashCode print)
     {
-        print.Add(label.text);
+        label.AddTextTo(ref print);
         print.Add(label.richText);
         PrintColour(label.color, ref print);
         print.Add(label.fontSize);

@@ -149,6 +149,17 @@ public sealed class Label : UiElement
     /// <summary>A line wider than the label's box draws the whole label smaller to fit, instead of running out of it (names of any width).</summary>
     public bool shrinkToFit { get; set; }
 
+    /// <summary>Adds what the label shows to a hash (a picture's print) without making a written text whole.</summary>
+    public void AddTextTo(ref HashCode hash)
+    {
+        if (!written)
+        {
+            hash.Add(_text);
+            return;
+        }
+        for (int i = 0; i < pieces.Count; i++) hash.Add(pieces[i]);
+    }
+
     /// <summary>Whether the label shows no text, asked without making a written text whole.</summary>
     public bool isEmpty => written ? runs.Count == 0 : _text!.Length == 0;
 
