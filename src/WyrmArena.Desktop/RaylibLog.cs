@@ -25,6 +25,9 @@ public static unsafe class RaylibLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnMessage(int level, sbyte* text, sbyte* args)
     {
+        // A note is looked at in its unfilled pattern first: most come while the window runs (a
+        // texture read back, a target made), and making their text would allocate in the frame.
+        if (level < (int)TraceLogLevel.Warning && MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)text).IndexOf("> Backend:"u8) < 0) return;
         var message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         if (level >= (int)TraceLogLevel.Warning)
         {
