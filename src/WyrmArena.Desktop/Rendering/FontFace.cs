@@ -21,6 +21,7 @@ public sealed unsafe class FontFace
     readonly int[] glyphOf = new int[0x10000];
     readonly List<FontAtlas> chain = new();
     readonly HashSet<int> wanted = new();
+    readonly List<int> asked = new(64);
     readonly string? style;
     readonly Action<string> log;
     /// <summary>The first file with all the starting characters, being painted while a small atlas of the first picture's serves.</summary>
@@ -103,7 +104,10 @@ public sealed unsafe class FontFace
         }
         if (wanted.Count == 0) return;
         version++;
-        var asked = wanted.ToArray();
+        // The asked are kept in a list of the face's own: characters the full atlas already holds
+        // then cost a frame nothing.
+        asked.Clear();
+        asked.AddRange(wanted);
         wanted.Clear();
         foreach (int cp in asked) Assign(cp);
         bool changed = false;
