@@ -30,20 +30,42 @@ public class WindowAllocationTests
     [Fact]
     public void FramesUnderAnInterstitialCardAllocateNothing()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"wyrm-card-{Environment.ProcessId}.png");
+        // The card is up from the 200th step on, and each frame under it counts as one.
+        var bytes = BytesPerFrame("card", "--frames", "900", "--seed", "1", "--stage", "interstitial");
+        // The card's own frames after its first few: the wait to close, then the close button.
+        var allocating = Enumerable.Range(bytes.Length - 650, 650).Where(frame => bytes[frame] != 0);
+        Assert.True(!allocating.Any(), Listed(allocating, bytes));
+    }
+
+    [Fact]
+    public void FramesOfAMatchItsDeathAndItsStatisticsAllocateNothing()
+    {
+        // A step a frame: Play at step 200, the snake quits at 440 and dies in the next step, the
+        // statistics come three seconds later. Between, the leaderboard refreshes, scores and
+        // the rank change, snakes eat one another and the kill feed tells it.
+        var bytes = BytesPerFrame("match", "--frames", "700", "--seed", "5", "--stage", "statistics");
+        // What a match still makes once: the start (the new snake, the snapshot its replay
+        // begins with), the profile saved at the death, the replay made 120 steps after it.
+        int[] onceAMatch = [200, 201, 441, 561];
+        var allocating = Enumerable.Range(205, bytes.Length - 205).Where(frame => bytes[frame] != 0 && !onceAMatch.Contains(frame));
+        Assert.True(!allocating.Any(), Listed(allocating, bytes));
+    }
+
+    /// <summary>
+    /// A picture run's bytes allocated in each frame, read from its frame log: index 1 is the
+    /// first frame. The last frame, which saves the picture, is left out.
+    /// </summary>
+    static long[] BytesPerFrame(string name, params string[] arguments)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"wyrm-{name}-{Environment.ProcessId}.png");
         var frameLog = Path.ChangeExtension(shot, ".log");
         try
         {
-            // The card is up from the 200th step on, and each frame under it counts as one.
-            var (code, log) = GameProgram.Run("--screenshot", shot, "--frames", "900", "--seed", "1", "--stage", "interstitial", "--frame-log", frameLog);
+            var (code, log) = GameProgram.Run(["--screenshot", shot, "--frame-log", frameLog, .. arguments]);
             Assert.True(code == 0, log);
-            // The card's own frames after its first few: the wait to close, then the close button.
-            // The last frame is left out, as it saves the picture.
+            // The first line names the columns.
             var lines = File.ReadAllLines(frameLog);
-            var underCard = lines[^651..^1];
-            var allocating = underCard.Select((line, i) => (frame: lines.Length - 651 + i, bytes: long.Parse(line.Split(' ')[4], CultureInfo.InvariantCulture)))
-                .Where(f => f.bytes != 0).ToList();
-            Assert.True(allocating.Count == 0, string.Join(", ", allocating.Take(10).Select(f => $"frame {f.frame}: {f.bytes} bytes")));
+            return lines[..^1].Select((line, i) => i == 0 ? 0 : long.Parse(line.Split(' ')[4], CultureInfo.InvariantCulture)).ToArray();
         }
         finally
         {
@@ -52,32 +74,6 @@ public class WindowAllocationTests
         }
     }
 
-    [Fact]
-    public void FramesOfAMatchItsDeathAndItsStatisticsAllocateNothing()
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"wyrm-match-{Environment.ProcessId}.png");
-        var frameLog = Path.ChangeExtension(shot, ".log");
-        try
-        {
-            // A step a frame: Play at step 200, the snake quits at 440 and dies in the next step, the
-            // statistics come three seconds later. Between, the leaderboard refreshes, scores and
-            // the rank change, snakes eat one another and the kill feed tells it.
-            var (code, log) = GameProgram.Run("--screenshot", shot, "--frames", "700", "--seed", "5", "--stage", "statistics", "--frame-log", frameLog);
-            Assert.True(code == 0, log);
-            // What a match still makes once: the start (the new snake, the snapshot its replay
-            // begins with), the profile saved at the death, the replay made 120 steps after it.
-            int[] onceAMatch = [200, 201, 441, 561];
-            var lines = File.ReadAllLines(frameLog);
-            // The first line names the columns; the last frame saves the picture.
-            var allocating = Enumerable.Range(205, lines.Length - 1 - 205)
-                .Select(frame => (frame, bytes: long.Parse(lines[frame].Split(' ')[4], CultureInfo.InvariantCulture)))
-                .Where(f => f.bytes != 0 && !onceAMatch.Contains(f.frame)).ToList();
-            Assert.True(allocating.Count == 0, string.Join(", ", allocating.Take(20).Select(f => $"frame {f.frame}: {f.bytes} bytes")));
-        }
-        finally
-        {
-            File.Delete(shot);
-            File.Delete(frameLog);
-        }
-    }
+    static string Listed(IEnumerable<int> frames, long[] bytes) =>
+        string.Join(", ", frames.Take(20).Select(frame => $"frame {frame}: {bytes[frame]} bytes"));
 }
